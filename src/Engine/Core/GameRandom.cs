@@ -1,0 +1,66 @@
+namespace Xenoduel.Engine;
+
+/// <summary>Where the shared random draws come from; tests swap in a scripted source.</summary>
+public interface IRandomSource
+{
+    /// <summary>Uniform in [0, 1], both ends possible.</summary>
+    float Value01();
+    /// <summary>Uniform int in [min, max); min when max &lt;= min.</summary>
+    int Range(int min, int max);
+    /// <summary>Uniform float in [min, max], both ends possible.</summary>
+    float Range(float min, float max);
+}
+
+/// <summary>A seeded xorshift source. Same seed, same sequence.</summary>
+public sealed class SeededRandom : IRandomSource
+{
+    ulong state;
+    public SeededRandom(int seed) => Reseed(seed);
+
+    public void Reseed(int seed)
+    {
+        // splitmix64 spreads small seeds over the whole state
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        state = (z ^ (z >> 31)) | 1UL;
+    }
+
+    ulong NextBits()
+    {
+        state ^= state << 13; state ^= state >> 7; state ^= state << 17;
+        return state;
+    }
+
+    /// <summary>Uniform double in [0, 1).</summary>
+    public double NextDouble() => (NextBits() >> 11) * (1.0 / (1UL << 53));
+
+    public float Value01() => (NextBits() >> 40) / (float)((1 << 24) - 1);
+
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        return min + (int)(NextBits() % (ulong)((long)max - min));
+    }
+
+    public float Range(float min, float max) => min + (max - min) * Value01();
+}
+
+/// <summary>The engine's shared random numbers.</summary>
+public static class GameRandom
+{
+    static IRandomSource source = new SeededRandom(Environment.TickCount);
+
+    public static IRandomSource Source { get => source; set => source = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public static void Seed(int seed) => source = new SeededRandom(seed);
+
+    /// <summary>[0, 1] inclusive.</summary>
+    public static float Value => source.Value01();
+
+    /// <summary>[min, max) — the maximum is never returned; min when max &lt;= min.</summary>
+    public static int Range(int min, int max) => source.Range(min, max);
+
+    /// <summary>[min, max] inclusive.</summary>
+    public static float Range(float min, float max) => source.Range(min, max);
+}

@@ -1,0 +1,54 @@
+namespace Xenoduel.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>The debug log: standard error, an optional log file, and a bounded in-memory tail that tests read.</summary>
+public static class Log
+{
+    const int TailCapacity = 20_000;
+    static readonly object Gate = new();
+    static readonly List<LogLine> tail = new();
+    static TextWriter? file;
+
+    /// <summary>When false nothing goes to standard error (tests keep their output clean).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        lock (Gate)
+        {
+            if (tail.Count >= TailCapacity) tail.RemoveRange(0, TailCapacity / 4);
+            tail.Add(new LogLine(level, text));
+            string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+            if (WriteToConsole) Console.Error.WriteLine(prefix + text);
+            file?.WriteLine(prefix + text);
+        }
+    }
+
+    public static IReadOnlyList<LogLine> Lines { get { lock (Gate) return tail.ToArray(); } }
+
+    public static bool Contains(string text) { lock (Gate) return tail.Exists(l => l.Text == text); }
+
+    public static int Count(string text) { lock (Gate) return tail.FindAll(l => l.Text == text).Count; }
+
+    public static void Clear() { lock (Gate) tail.Clear(); }
+
+    /// <summary>Also append every line to this file (the data folder's log).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile() { lock (Gate) { file?.Dispose(); file = null; } }
+}

@@ -1,0 +1,16 @@
+using Xenoduel.Engine;
+
+namespace Xenoduel.Content;
+
+/// <summary>Registers every scene and prefab of the game with the engine.</summary>
+public static class ContentRegistry
+{
+    static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+        StartupScene.Register();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+
+namespace Xenoduel.Engine;
+
+/// <summary>
+/// Base of every component. Handlers run in this order for one component:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, when its object first becomes active (scene build order: creation priority, then component order).</item>
+/// <item><see cref="OnEnabled"/>: after creation and each time the component becomes live again (enabled on an active object).</item>
+/// <item><see cref="OnStart"/>: once, before the first <see cref="OnFrame"/>; for components made mid-frame it runs at the end of the current step.</item>
+/// <item><see cref="OnFrame"/> then, after every frame handler and the frame's systems, <see cref="OnLateFrame"/>.</item>
+/// <item><see cref="OnDisabled"/> when it stops being live, then <see cref="OnDestroyed"/> when destroyed.</item>
+/// </list>
+/// Application events (<see cref="OnAppPause"/>, <see cref="OnAppFocus"/>, <see cref="OnAppQuit"/>) reach every live object.
+/// At shutdown every object gets quit first, then disabled and destroyed.
+/// </summary>
+public abstract class Behaviour
+{
+    internal GameObject? gameObject;
+    internal bool created, started, live, startQueued, destroyed;
+    internal long creationSerial;
+    bool enabled = true;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public bool IsDestroyed => destroyed || gameObject is null || gameObject.IsDestroyed;
+
+    /// <summary>The component's own switch; it is live when enabled and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject is { IsTemplate: false }) World.RefreshLive(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => live;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppFocus(bool focused) { }
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>True for classes that override <see cref="OnFrame"/>, so the frame loop skips the rest.</summary>
+    internal bool wantsFrame, wantsLateFrame;
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator body) => Routines.Start(this, body, null);
+
+    /// <summary>Starts the routine returned by this component's method of that name (none or one argument).</summary>
+    public Routine? StartRoutine(string methodName, object? argument = null)
+    {
+        var body = Messaging.InvokeForRoutine(this, methodName, argument);
+        if (body == null) { Log.Error($"{GetType().Name} has no routine named {methodName}."); return null; }
+        return Routines.Start(this, body, methodName);
+    }
+
+    public void StopRoutine(string methodName) => Routines.StopByName(this, methodName);
+    public void StopRoutine(Routine routine) => routine.Stop();
+    public void StopAllRoutines() => Routines.StopAll(this);
+
+    // ---- timers ----
+
+    /// <summary>Calls this component's method of that name after <paramref name="delay"/> game seconds.</summary>
+    public void CallLater(string methodName, float delay) => Timers.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="firstDelay"/>, then every <paramref name="interval"/> seconds until cancelled.</summary>
+    public void RepeatCall(string methodName, float firstDelay, float interval) => Timers.Add(this, methodName, firstDelay, interval);
+
+    public void CancelCall(string methodName) => Timers.Cancel(this, methodName);
+    public void CancelAllCalls() => Timers.CancelAll(this);
+    public bool IsCallPending(string methodName) => Timers.IsPending(this, methodName);
+
+    // ---- conveniences ----
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public void SendMessage(string method, object? argument = null, bool requireReceiver = true) => GameObject.SendMessage(method, argument, requireReceiver);
+    public void BroadcastMessage(string method, object? argument = null, bool requireReceiver = true) => GameObject.BroadcastMessage(method, argument, requireReceiver);
+
+    public override string ToString() => $"{(gameObject?.Name ?? "?")} ({GetType().Name})";
+
+    public static bool operator ==(Behaviour? a, Behaviour? b)
+    {
+        bool aNull = a is null || a.IsDestroyed, bNull = b is null || b.IsDestroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Behaviour? a, Behaviour? b) => !(a == b);
+    public override bool Equals(object? obj) => obj is Behaviour b ? this == b : obj is null && IsDestroyed;
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    public static implicit operator bool(Behaviour? b) => b is not null && !b.IsDestroyed;
+}

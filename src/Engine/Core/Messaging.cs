@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Globalization;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Xenoduel.Engine;
+
+/// <summary>
+/// Messages by method name. Methods are found by reflection once per (type, name) and called through compiled delegates.
+/// Rules: the one-argument form wins when an argument is sent; an argument still reaches a method without parameters;
+/// an int reaches a bool parameter as nonzero; disabled components receive too; a method returning
+/// <see cref="IEnumerator"/> starts as a routine of its component.
+/// </summary>
+public static class Messaging
+{
+    sealed class Receiver
+    {
+        public Func<object, object?>? Zero;
+        public readonly List<(Type Param, Func<object, object?, object?> Call)> One = new();
+        public bool Any => Zero != null || One.Count > 0;
+    }
+
+    static readonly Dictionary<(Type, string), Receiver> cache = new();
+
+    static Receiver Lookup(Type type, string name)
+    {
+        if (cache.TryGetValue((type, name), out var r)) return r;
+        r = new Receiver();
+        for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0 && r.Zero == null) r.Zero = CompileZero(type, m);
+                else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef && !r.One.Exists(o => o.Param == ps[0].ParameterType))
+                    r.One.Add((ps[0].ParameterType, CompileOne(type, m, ps[0].ParameterType)));
+            }
+        }
+        cache[(type, name)] = r;
+        return r;
+    }
+
+    static Func<object, object?> CompileZero(Type type, MethodInfo m)
+    {
+        var target = Expression.Parameter(typeof(object));
+        Expression call = Expression.Call(Expression.Convert(target, type), m);
+        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<object, object?>>(call, target).Compile();
+    }
+
+    static Func<object, object?, object?> CompileOne(Type type, MethodInfo m, Type param)
+    {
+        var target = Expression.Parameter(typeof(object));
+        var arg = Expression.Parameter(typeof(object));
+        Expression call = Expression.Call(Expression.Convert(target, type), m, Expression.Convert(arg, param));
+        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<object, object?, object?>>(call, target, arg).Compile();
+    }
+
+    static bool TryCoerce(object? arg, Type param, out object? value)
+    {
+        value = arg;
+        if (arg == null) { value = param.IsValueType ? Activator.CreateInstance(param) : null; return true; }
+        if (param.IsInstanceOfType(arg)) return true;
+        if (param == typeof(bool))
+        {
+            switch (arg)
+            {
+                case int i: value = i != 0; return true;
+                case long l: value = l != 0; return true;
+                case float f: value = f != 0f; return true;
+                case double d: value = d != 0.0; return true;
+            }
+            return false;
+        }
+        if (arg is bool b && (param == typeof(int) || param == typeof(float)))
+        {
+            value = Convert.ChangeType(b ? 1 : 0, param, CultureInfo.InvariantCulture); return true;
+        }
+        if (IsNumber(param) && IsNumber(arg.GetType()))
+        {
+            value = Convert.ChangeType(arg, param, CultureInfo.InvariantCulture); return true;
+        }
+        return false;
+    }
+
+    static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long) || t == typeof(short) || t == typeof(byte);
+
+    /// <summary>Calls the method on one component. True when the component has a method of that name.</summary>
+    public static bool SendToComponent(Behaviour component, string method, object? argument, bool hasArgument)
+    {
+        var r = Lookup(component.GetType(), method);
+        if (!r.Any) return false;
+        object? result;
+        try
+        {
+            if (hasArgument && Pick(r, argument) is { } one)
+            {
+                TryCoerce(argument, one.Param, out var value);
+                result = one.Call(component, value);
+            }
+            else if (r.Zero != null) result = r.Zero(component);
+            else
+            {
+                var (param, call) = r.One[0];
+                if (!TryCoerce(hasArgument ? argument : null, param, out var value)) TryCoerce(null, param, out value);
+                result = call(component, value);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name}.{method} failed: {e.InnerException ?? e}");
+            return true;
+        }
+        if (result is IEnumerator routine && !component.IsDestroyed) Routines.Start(component, routine, method);
+        return true;
+    }
+
+    static (Type Param, Func<object, object?, object?> Call)? Pick(Receiver r, object? argument)
+    {
+        if (r.One.Count == 0) return null;
+        foreach (var o in r.One) if (argument == null ? !o.Param.IsValueType : o.Param.IsInstanceOfType(argument)) return o;
+        foreach (var o in r.One) if (TryCoerce(argument, o.Param, out _)) return o;
+        return null;
+    }
+
+    internal static bool Send(GameObject target, string method, object? argument, bool hasArgument)
+    {
+        if (target.IsDestroyed) return false;
+        var list = target.components;
+        bool handled = false;
+        if (list.Count == 1) return !list[0].IsDestroyed && SendToComponent(list[0], method, argument, hasArgument);
+        foreach (var c in list.ToArray())
+            if (!c.IsDestroyed && SendToComponent(c, method, argument, hasArgument)) handled = true;
+        return handled;
+    }
+
+    internal static bool SendDown(GameObject target, string method, object? argument, bool hasArgument)
+    {
+        bool handled = Send(target, method, argument, hasArgument);
+        foreach (var child in target.Children.ToArray())
+            if (child.ActiveInHierarchy) handled |= SendDown(child, method, argument, hasArgument);
+        return handled;
+    }
+
+    /// <summary>The toolkit's broadcast: every active object in engine order; no receiver required.</summary>
+    public static void Broadcast(string method, object? argument = null)
+    {
+        foreach (var o in World.SnapshotObjects())
+            if (o.ActiveInHierarchy) Send(o, method, argument, argument != null);
+    }
+
+    internal static void ReportMissing(GameObject target, string method) =>
+        Log.Error($"Message {method} has no receiver on {target.Name}.");
+
+    internal static IEnumerator? InvokeForRoutine(Behaviour component, string method, object? argument)
+    {
+        var r = Lookup(component.GetType(), method);
+        object? result = null;
+        if (argument != null && Pick(r, argument) is { } one) { TryCoerce(argument, one.Param, out var v); result = one.Call(component, v); }
+        else if (r.Zero != null) result = r.Zero(component);
+        return result as IEnumerator;
+    }
+}

@@ -1,0 +1,395 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Xenoduel.Engine;
+
+/// <summary>
+/// The running world: every live object and component, the lifecycle and the frame loop.
+/// One frame (<see cref="Step"/>): input was set by the host → UI events → pending starts → frame handlers →
+/// routines → timers → tweens → clip animation → physics contacts → late frame → scene switch if one is due →
+/// stored-settings commit. The host renders after the step.
+/// </summary>
+public static class World
+{
+    static readonly List<GameObject> objects = new();
+    static readonly List<Behaviour> liveFrame = new();
+    static readonly List<Behaviour> liveLate = new();
+    static readonly Queue<Behaviour> startQueue = new();
+    static readonly List<IFrameSystem> systems = new();
+    static readonly List<(GameObject Target, float At)> delayedDestroys = new();
+    static readonly List<(Behaviour Target, float At)> delayedComponentDestroys = new();
+    static long serial;
+    static int batchDepth;
+    static readonly List<Behaviour> batchCreated = new();
+    static int templateDepth;
+
+    public static bool InFrame { get; private set; }
+
+    /// <summary>True after a quit was asked for; the host ends the loop.</summary>
+    public static bool QuitRequested { get; internal set; }
+
+    // ---- registration ----
+
+    internal static void Register(GameObject o)
+    {
+        o.Serial = ++serial;
+        o.InWorld = true;
+        objects.Add(o);
+    }
+
+    /// <summary>A snapshot of every object in engine order (creation order).</summary>
+    public static GameObject[] SnapshotObjects() => objects.ToArray();
+
+    public static int ObjectCount => objects.Count;
+
+    public static void RegisterSystem(IFrameSystem system)
+    {
+        if (!systems.Contains(system)) systems.Add(system);
+    }
+
+    internal static bool InTemplateScope => templateDepth > 0;
+
+    /// <summary>While the scope is open, new objects are detached templates (prefabs), not part of the world.</summary>
+    public static TemplateScopeHandle TemplateScope() { templateDepth++; return new TemplateScopeHandle(true); }
+
+    public readonly struct TemplateScopeHandle(bool open) : IDisposable
+    {
+        public void Dispose() { if (open) templateDepth--; }
+    }
+
+    /// <summary>
+    /// While a batch is open, creation handlers wait; at its end they run for every new component on an active object,
+    /// lowest creation priority first, then in the order the components were added. Scene builds run in a batch.
+    /// </summary>
+    public static void BeginBatch() => batchDepth++;
+
+    public static void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        var list = batchCreated.ToList();
+        batchCreated.Clear();
+        var ordered = list.Select((c, i) => (c, i)).OrderBy(t => Priority(t.c.GetType())).ThenBy(t => t.i).Select(t => t.c);
+        foreach (var c in ordered) Activate(c);
+    }
+
+    static readonly Dictionary<Type, int> priorities = new();
+
+    static int Priority(Type t)
+    {
+        if (!priorities.TryGetValue(t, out int p))
+            priorities[t] = p = t.GetCustomAttribute<CreationPriorityAttribute>()?.Priority ?? 0;
+        return p;
+    }
+
+    static readonly Dictionary<Type, (bool Frame, bool Late)> overrides = new();
+
+    static (bool, bool) Overrides(Type t)
+    {
+        if (!overrides.TryGetValue(t, out var o))
+        {
+            static bool Has(Type t, string name) =>
+                t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Behaviour);
+            overrides[t] = o = (Has(t, nameof(Behaviour.OnFrame)), Has(t, nameof(Behaviour.OnLateFrame)));
+        }
+        return o;
+    }
+
+    internal static void OnComponentAdded(Behaviour c)
+    {
+        c.creationSerial = ++serial;
+        (c.wantsFrame, c.wantsLateFrame) = Overrides(c.GetType());
+        if (batchDepth > 0) { batchCreated.Add(c); return; }
+        Activate(c);
+    }
+
+    /// <summary>Runs creation (once, on an active object) and enabling for a component that may have become live.</summary>
+    static void Activate(Behaviour c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.created)
+        {
+            c.created = true;
+            Guard(c, "creation", c.OnCreate);
+            if (c.IsDestroyed) return;
+        }
+        RefreshLive(c);
+    }
+
+    internal static void RefreshLive(Behaviour c)
+    {
+        if (!c.created) { if (c.GameObject.ActiveInHierarchy && batchDepth == 0) Activate(c); return; }
+        bool shouldBeLive = !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (shouldBeLive == c.live) return;
+        c.live = shouldBeLive;
+        if (shouldBeLive)
+        {
+            if (c.wantsFrame) liveFrame.Add(c);
+            if (c.wantsLateFrame) liveLate.Add(c);
+            Guard(c, "enabled", c.OnEnabled);
+            if (!c.started && !c.startQueued) { c.startQueued = true; startQueue.Enqueue(c); }
+        }
+        else
+        {
+            if (c.wantsFrame) liveFrame.Remove(c);
+            if (c.wantsLateFrame) liveLate.Remove(c);
+            Guard(c, "disabled", c.OnDisabled);
+        }
+    }
+
+    /// <summary>An object's own flag, parent or activity changed: creation and enabling or disabling for its subtree.</summary>
+    internal static void OnActivityChanged(GameObject root, bool wasLive)
+    {
+        if (root.IsTemplate || root.IsDestroyed) return;
+        bool isLive = root.ActiveInHierarchy;
+        if (isLive == wasLive && !isLive) return;
+        if (batchDepth > 0 && isLive) return; // the batch end activates what is active then
+        Walk(root);
+        static void Walk(GameObject o)
+        {
+            foreach (var c in o.components.ToArray())
+            {
+                if (!c.created) { if (o.ActiveInHierarchy) Activate(c); }
+                else RefreshLive(c);
+            }
+            foreach (var child in o.Children.ToArray()) Walk(child);
+        }
+    }
+
+    static void Guard(Behaviour c, string what, Action handler)
+    {
+        try { handler(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} {what} handler failed on {c.gameObject?.Name}: {e}"); }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of unscaled time.</summary>
+    public static void Step(float deltaSeconds)
+    {
+        GameTime.Advance(deltaSeconds);
+        InFrame = true;
+        try
+        {
+            StepSystems(FramePhase.UiEvents);
+            RunStarts();
+            foreach (var c in liveFrame.ToArray())
+                if (c.live && c.started) Guard(c, "frame", c.OnFrame);
+            RunStarts();
+            Routines.StepAll();
+            RunStarts();
+            Timers.StepAll();
+            RunStarts();
+            StepSystems(FramePhase.Tweens);
+            StepSystems(FramePhase.Animation);
+            StepSystems(FramePhase.Physics);
+            RunStarts();
+            foreach (var c in liveLate.ToArray())
+                if (c.live && c.started) Guard(c, "late frame", c.OnLateFrame);
+            RunStarts();
+            RunDelayedDestroys();
+        }
+        finally { InFrame = false; }
+        Scenes.ApplyPending();
+        StoredSettings.Commit();
+    }
+
+    static void StepSystems(FramePhase phase)
+    {
+        foreach (var s in systems.ToArray())
+        {
+            if (s.Phase != phase) continue;
+            try { s.Step(); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e}"); }
+        }
+    }
+
+    /// <summary>Runs pending start handlers; starts queued while draining run in the same pass.</summary>
+    public static void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var c = startQueue.Dequeue();
+            c.startQueued = false;
+            if (c.started || c.IsDestroyed) continue;
+            if (!c.live) continue; // it starts when it is next enabled
+            c.started = true;
+            Guard(c, "start", c.OnStart);
+        }
+    }
+
+    static void RunDelayedDestroys()
+    {
+        float now = GameTime.Time;
+        if (delayedComponentDestroys.Count > 0)
+        {
+            var dueComponents = delayedComponentDestroys.Where(d => d.At <= now).ToList();
+            delayedComponentDestroys.RemoveAll(d => d.At <= now);
+            foreach (var d in dueComponents) Destroy(d.Target);
+        }
+        if (delayedDestroys.Count == 0) return;
+        var due = delayedDestroys.Where(d => d.At <= now).ToList();
+        delayedDestroys.RemoveAll(d => d.At <= now);
+        foreach (var d in due) Destroy(d.Target);
+    }
+
+    // ---- application events ----
+
+    public static void SendAppPause(bool paused)
+    {
+        foreach (var c in LiveComponents()) Guard(c, "pause", () => c.OnAppPause(paused));
+        StoredSettings.Commit();
+    }
+
+    public static void SendAppFocus(bool focused)
+    {
+        foreach (var c in LiveComponents()) Guard(c, "focus", () => c.OnAppFocus(focused));
+    }
+
+    /// <summary>Ends the application: quit to everyone, then disabled and destroyed for every object; settings committed.</summary>
+    public static void Shutdown()
+    {
+        foreach (var c in LiveComponents()) Guard(c, "quit", c.OnAppQuit);
+        foreach (var o in objects.Where(o => o.Parent == null).ToArray()) Destroy(o);
+        StoredSettings.Commit();
+    }
+
+    public static void RequestQuit() => QuitRequested = true;
+
+    static IEnumerable<Behaviour> LiveComponents()
+    {
+        foreach (var o in objects.ToArray())
+            foreach (var c in o.components.ToArray())
+                if (c.live) yield return c;
+    }
+
+    // ---- destroying ----
+
+    /// <summary>Destroys the object and its descendants now: disabled, then destroyed handlers; it then compares as missing.</summary>
+    public static void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed || target.IsTemplate) return;
+        if (delay > 0f) { delayedDestroys.Add((target, GameTime.Time + delay)); return; }
+        DisableTree(target);
+        DestroyTree(target);
+        target.Parent?.DetachChild(target);
+    }
+
+    static void DisableTree(GameObject o)
+    {
+        foreach (var c in o.components.ToArray())
+            if (c.live) { c.live = false; liveFrame.Remove(c); liveLate.Remove(c); Guard(c, "disabled", c.OnDisabled); }
+        foreach (var child in o.Children.ToArray()) DisableTree(child);
+    }
+
+    static void DestroyTree(GameObject o)
+    {
+        foreach (var child in o.Children.ToArray()) DestroyTree(child);
+        foreach (var c in o.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (c.created) Guard(c, "destroyed", c.OnDestroyed);
+            c.destroyed = true;
+        }
+        o.IsDestroyed = true;
+        objects.Remove(o);
+    }
+
+    /// <summary>Removes one component: disabled (if live), then destroyed.</summary>
+    public static void Destroy(Behaviour? component, float delay = 0f)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (delay > 0f) { delayedComponentDestroys.Add((component, GameTime.Time + delay)); return; }
+        if (component.live)
+        {
+            component.live = false; liveFrame.Remove(component); liveLate.Remove(component);
+            Guard(component, "disabled", component.OnDisabled);
+        }
+        if (component.created) Guard(component, "destroyed", component.OnDestroyed);
+        component.destroyed = true;
+        component.GameObject.components.Remove(component);
+    }
+
+    // ---- keeping across loads ----
+
+    /// <summary>The object's root survives scene loads.</summary>
+    public static void Keep(GameObject o) => o.Root.Kept = true;
+
+    internal static void UnloadSceneObjects()
+    {
+        var doomed = objects.Where(o => o.Parent == null && !o.Kept).ToArray();
+        foreach (var o in doomed) DisableTree(o);
+        foreach (var o in doomed) if (!o.IsDestroyed) { DestroyTree(o); }
+        delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        delayedComponentDestroys.RemoveAll(d => d.Target.IsDestroyed);
+    }
+
+    // ---- finding ----
+
+    /// <summary>An active object by name.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var o in objects) if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects) if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in engine order (stable).</summary>
+    public static List<GameObject> FindAllWithTag(string tag) => objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>The first component of the type on a loaded active object, even one whose creation has not run yet.</summary>
+    public static T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.GetComponent<T>() is { } c) return c;
+        }
+        return null;
+    }
+
+    public static List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+            if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    // ---- instantiating ----
+
+    /// <summary>Copies a template or a live object with its descendants and components' current field values.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3? position = null, Quaternion? rotation = null, GameObject? parent = null)
+    {
+        BeginBatch();
+        GameObject copy;
+        try
+        {
+            copy = Cloner.Clone(template);
+            if (parent != null) copy.SetParent(parent);
+            if (position is { } p) copy.Transform.Position = p;
+            if (rotation is { } r) copy.Transform.Rotation = r;
+        }
+        finally { EndBatch(); }
+        return copy;
+    }
+
+    /// <summary>Forgets every object, routine, timer and system state (tests and host start-up).</summary>
+    public static void Reset()
+    {
+        foreach (var o in objects.ToArray()) o.IsDestroyed = true;
+        objects.Clear(); delayedComponentDestroys.Clear(); liveFrame.Clear(); liveLate.Clear(); startQueue.Clear(); delayedDestroys.Clear(); batchCreated.Clear();
+        batchDepth = 0; templateDepth = 0;
+        Routines.Reset(); Timers.Reset();
+        foreach (var s in systems) s.Reset();
+        QuitRequested = false;
+        GameTime.Reset();
+        Scenes.Reset();
+        Input.Reset();
+    }
+}

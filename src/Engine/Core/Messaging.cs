@@ -21,6 +21,17 @@ public static class Messaging
     }
 
     static readonly Dictionary<(Type, string), Receiver> cache = new();
+    static Action<Behaviour, string, object?>? observers;
+
+    /// <summary>
+    /// Called after a component's method ran because of a message by name (component, method, argument).
+    /// The peer link uses it to relay local steps to the other copy of the game.
+    /// </summary>
+    public static event Action<Behaviour, string, object?> Delivered
+    {
+        add => observers += value;
+        remove => observers -= value;
+    }
 
     static Receiver Lookup(Type type, string name)
     {
@@ -114,6 +125,7 @@ public static class Messaging
             return true;
         }
         if (result is IEnumerator routine && !component.IsDestroyed) Routines.Start(component, routine, method);
+        observers?.Invoke(component, method, hasArgument ? argument : null);
         return true;
     }
 

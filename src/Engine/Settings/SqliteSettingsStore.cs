@@ -127,6 +127,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
             (upsertKind.Value, upsertValue.SqliteType, upsertValue.Value) = value switch
             {
                 int i => (IntKind, SqliteType.Integer, (object)i),
+                // SQLite has no NaN; NULL in a float row stands for it.
+                float f when float.IsNaN(f) => (FloatKind, SqliteType.Real, DBNull.Value),
                 float f => (FloatKind, SqliteType.Real, (double)f),
                 _ => (TextKind, SqliteType.Text, value),
             };
@@ -289,7 +291,6 @@ public sealed class SqliteSettingsStore : ISettingsStore
         (IntKind, long l) when l >= int.MinValue && l <= int.MaxValue => (int)l,
         (FloatKind, double d) => (float)d,
         (FloatKind, long l) => (float)l,
-        // SQLite keeps NaN as NULL.
         (FloatKind, DBNull) => float.NaN,
         (TextKind, string s) => s,
         _ => null,

@@ -8,7 +8,7 @@ namespace Xenoduel.Core;
 /// Arrays and single values kept as tamper-checked texts. Each array is packed into a block
 /// whose first byte is its <see cref="ArrayType"/>, followed by its elements as 4-byte
 /// little-endian components, and stored as Base64 through <see cref="SecurePrefs"/>, so an
-/// edited array reads as corrupt. Colours are (r, g, b, a) in a <see cref="Vector4"/>.
+/// edited array reads as corrupt.
 /// </summary>
 public static class ArrayPrefs
 {
@@ -37,8 +37,8 @@ public static class ArrayPrefs
     public static bool SetQuaternionArray(string key, Quaternion[] array) =>
         SetValue(key, array, ArrayType.Quaternion, 4, static (v, b) => WriteFloats(b, v.X, v.Y, v.Z, v.W));
 
-    public static bool SetColorArray(string key, Vector4[] array) =>
-        SetValue(key, array, ArrayType.Color, 4, static (v, b) => WriteFloats(b, v.X, v.Y, v.Z, v.W));
+    public static bool SetColorArray(string key, Color[] array) =>
+        SetValue(key, array, ArrayType.Color, 4, static (v, b) => WriteFloats(b, v.R, v.G, v.B, v.A));
 
     public static int[] GetIntArray(string key) =>
         GetValue(key, ArrayType.Int32, 1, static b => BinaryPrimitives.ReadInt32LittleEndian(b));
@@ -55,8 +55,8 @@ public static class ArrayPrefs
     public static Quaternion[] GetQuaternionArray(string key) =>
         GetValue(key, ArrayType.Quaternion, 4, static b => new Quaternion(ReadFloat(b, 0), ReadFloat(b, 1), ReadFloat(b, 2), ReadFloat(b, 3)));
 
-    public static Vector4[] GetColorArray(string key) =>
-        GetValue(key, ArrayType.Color, 4, static b => new Vector4(ReadFloat(b, 0), ReadFloat(b, 1), ReadFloat(b, 2), ReadFloat(b, 3)));
+    public static Color[] GetColorArray(string key) =>
+        GetValue(key, ArrayType.Color, 4, static b => new Color(ReadFloat(b, 0), ReadFloat(b, 1), ReadFloat(b, 2), ReadFloat(b, 3)));
 
     public static int[] GetIntArray(string key, int defaultValue, int defaultSize) =>
         GetOrDefault(key, defaultValue, defaultSize, GetIntArray);
@@ -73,7 +73,7 @@ public static class ArrayPrefs
     public static Quaternion[] GetQuaternionArray(string key, Quaternion defaultValue, int defaultSize) =>
         GetOrDefault(key, defaultValue, defaultSize, GetQuaternionArray);
 
-    public static Vector4[] GetColorArray(string key, Vector4 defaultValue, int defaultSize) =>
+    public static Color[] GetColorArray(string key, Color defaultValue, int defaultSize) =>
         GetOrDefault(key, defaultValue, defaultSize, GetColorArray);
 
     // Bool arrays.
@@ -200,7 +200,7 @@ public static class ArrayPrefs
 
     public static bool SetQuaternion(string key, Quaternion value) => SetFloatArray(key, [value.X, value.Y, value.Z, value.W]);
 
-    public static bool SetColor(string key, Vector4 value) => SetFloatArray(key, [value.X, value.Y, value.Z, value.W]);
+    public static bool SetColor(string key, Color value) => SetFloatArray(key, [value.R, value.G, value.B, value.A]);
 
     public static Vector2 GetVector2(string key)
     {
@@ -220,10 +220,10 @@ public static class ArrayPrefs
         return f.Length < 4 ? Quaternion.Identity : new Quaternion(f[0], f[1], f[2], f[3]);
     }
 
-    public static Vector4 GetColor(string key)
+    public static Color GetColor(string key)
     {
         float[] f = GetFloatArray(key);
-        return f.Length < 4 ? Vector4.Zero : new Vector4(f[0], f[1], f[2], f[3]);
+        return f.Length < 4 ? Color.Clear : new Color(f[0], f[1], f[2], f[3]);
     }
 
     public static Vector2 GetVector2(string key, Vector2 defaultValue) => SecurePrefs.HasKey(key) ? GetVector2(key) : defaultValue;
@@ -232,7 +232,7 @@ public static class ArrayPrefs
 
     public static Quaternion GetQuaternion(string key, Quaternion defaultValue) => SecurePrefs.HasKey(key) ? GetQuaternion(key) : defaultValue;
 
-    public static Vector4 GetColor(string key, Vector4 defaultValue) => SecurePrefs.HasKey(key) ? GetColor(key) : defaultValue;
+    public static Color GetColor(string key, Color defaultValue) => SecurePrefs.HasKey(key) ? GetColor(key) : defaultValue;
 
     /// <summary>Logs which kind of array is stored under the key, when a block is stored there.</summary>
     public static void ShowArrayType(string key)

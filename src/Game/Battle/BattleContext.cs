@@ -50,8 +50,8 @@ public sealed class BattleContext
     public float AttackExpGain, DefenseExpGain, BreakExpGain;
     /// <summary>Coins won in this battle.</summary>
     public float CoinsGained;
-    /// <summary>The game mode is Multiplayer (two-device play): no critical hits.</summary>
-    public bool IsMultiplayer;
+    /// <summary>The current game mode; there are no critical hits in Multiplayer.</summary>
+    public GameModes Mode;
 
     // Game manager's battle values.
 

@@ -16,7 +16,6 @@ public sealed class DamageRules
     const string PlainColour = "[FFFFFF]";
     const string BlockedColour = "[009cff]";
     const string HealColour = "[00FF00]";
-    const string CloseColour = "[-]";
 
     /// <summary>Used only for critical rolls; one draw per damaged side, in every mode.</summary>
     readonly SeededRandom battleRandom = new(100);
@@ -59,7 +58,7 @@ public sealed class DamageRules
             if (pose != BlockPose.None)
             {
                 hitShown.RatingText = "";
-                hitShown.NumberText = BlockedColour + context.BlockedText + CloseColour;
+                hitShown.ShowWord(BlockedColour, context.BlockedText);
                 hitShown.Play = true;
             }
             // A blocked or missed special still spends the gauge.
@@ -88,7 +87,7 @@ public sealed class DamageRules
 
         double roll = battleRandom.NextDouble();
         float damage = MathHelpers.Round(d + bonus);
-        bool critical = IsCritical(roll, attacker.Luck, context.IsMultiplayer);
+        bool critical = IsCritical(roll, attacker.Luck, context.Mode);
         if (critical)
         {
             rating = context.CriticalText;
@@ -122,7 +121,7 @@ public sealed class DamageRules
         }
 
         hitShown.RatingText = rating;
-        hitShown.NumberText = colour + damage.ToString("N0") + CloseColour;
+        hitShown.ShowNumber(colour, damage);
         hitShown.Play = true;
         hitShown.Damage = damage;
         hitShown.Critical = critical;
@@ -137,13 +136,13 @@ public sealed class DamageRules
         ref float health = ref hitIsP1 ? ref context.P2Health : ref context.P1Health;
         CharacterSheet attacker = hitIsP1 ? context.P2 : context.P1;
         attackerShown.RatingText = context.HealthText;
-        attackerShown.NumberText = HealColour + "+" + heal.ToString("N0") + CloseColour;
+        attackerShown.ShowNumber(HealColour, heal, "+");
         attackerShown.Play = true;
         health = MathHelpers.Clamp(health + heal, 0f, attacker.Health);
     }
 
-    /// <summary>A roll u in [0, 1) is critical when u × 100 is at most the attacker's luck, never in two-device play.</summary>
-    public static bool IsCritical(double roll, float luck, bool isMultiplayer) => !isMultiplayer && roll * 100.0 <= luck;
+    /// <summary>A roll u in [0, 1) is critical when u × 100 is at most the attacker's luck, never in Multiplayer.</summary>
+    public static bool IsCritical(double roll, float luck, GameModes mode) => mode != GameModes.Multiplayer && roll * 100.0 <= luck;
 
     /// <summary>Adds the booked special points to each gauge (kept within 1 and 3) and clears the booking.</summary>
     public static void ApplySpecial(BattleContext context)

@@ -42,12 +42,16 @@ public static class Assets
     public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load) where T : class =>
         loaders[typeof(T)] = (extensions, (f, n) => load(f, n));
 
-    /// <summary>The prefab template at the path, or null.</summary>
+    /// <summary>The prefab template at the path, or null; a factory that fails is logged and gives null.</summary>
     public static GameObject? LoadPrefab(string path)
     {
         if (templates.TryGetValue(path, out var t)) return t;
         if (!prefabFactories.TryGetValue(path, out var factory)) return null;
-        using (World.TemplateScope()) t = factory();
+        using (World.TemplateScope())
+        {
+            try { t = factory(); }
+            catch (Exception e) { Log.Error($"Could not build the prefab {path}: {e}"); return null; }
+        }
         templates[path] = t;
         return t;
     }

@@ -5,19 +5,28 @@ namespace Xenoduel.Engine;
 /// <summary>
 /// Base of every component. Handlers run in this order for one component:
 /// <list type="number">
-/// <item><see cref="OnCreate"/>: once, when its object first becomes active (scene build order: creation priority, then component order).</item>
-/// <item><see cref="OnEnabled"/>: after creation and each time the component becomes live again (enabled on an active object).</item>
-/// <item><see cref="OnStart"/>: once, before the first <see cref="OnFrame"/>; for components made mid-frame it runs at the end of the current step.</item>
+/// <item><see cref="OnCreate"/>: once, when its object first becomes active, even while the component is disabled.
+/// A scene build or an instantiate runs creation when the whole tree is made: lowest creation priority first, then
+/// component order. An object that is inactive then gets creation when it is first activated.</item>
+/// <item><see cref="OnEnabled"/>: right after creation and each time the component becomes live again (enabled on an active object).</item>
+/// <item><see cref="OnStart"/>: once, before its first <see cref="OnFrame"/>, at the next start pass of the world: the
+/// frame's first, or the one after the step that made it live (a component made in a start handler starts right
+/// after that handler returns, in the same frame).</item>
 /// <item><see cref="OnFrame"/> then, after every frame handler and the frame's systems, <see cref="OnLateFrame"/>.</item>
-/// <item><see cref="OnDisabled"/> when it stops being live, then <see cref="OnDestroyed"/> when destroyed.</item>
+/// <item><see cref="OnDisabled"/> when it stops being live, then <see cref="OnDestroyed"/> when destroyed (only if it was created).</item>
 /// </list>
-/// Application events (<see cref="OnAppPause"/>, <see cref="OnAppFocus"/>, <see cref="OnAppQuit"/>) reach every live object.
-/// At shutdown every object gets quit first, then disabled and destroyed.
+/// Application events (<see cref="OnAppPause"/>, <see cref="OnAppFocus"/>, <see cref="OnAppQuit"/>) reach every live component.
+/// At shutdown every live component gets quit first, then every object disabled, then every object destroyed.
+/// A scene load disables, then destroys, every object not kept before the new scene's first creation handler runs.
 /// </summary>
 public abstract class Behaviour
 {
     internal GameObject? gameObject;
     internal bool created, started, live, startQueued, destroyed;
+    /// <summary>Its destroyed handler is due or running: further destroy calls and re-enabling are ignored.</summary>
+    internal bool destroying;
+    /// <summary>Listed in the world's frame or late-frame loop (which may still hold it for a frame after it stopped being live).</summary>
+    internal bool inFrameLoop, inLateLoop;
     internal long creationSerial;
     bool enabled = true;
 
@@ -62,9 +71,12 @@ public abstract class Behaviour
     /// <summary>Starts the routine returned by this component's method of that name (none or one argument).</summary>
     public Routine? StartRoutine(string methodName, object? argument = null)
     {
-        var body = Messaging.InvokeForRoutine(this, methodName, argument);
-        if (body == null) { Log.Error($"{GetType().Name} has no routine named {methodName}."); return null; }
-        return Routines.Start(this, body, methodName);
+        if (!Messaging.TryInvokeForRoutine(this, methodName, argument, out var body))
+        {
+            Log.Error($"{GetType().Name} has no routine named {methodName}.");
+            return null;
+        }
+        return body == null ? null : Routines.Start(this, body, methodName);
     }
 
     public void StopRoutine(string methodName) => Routines.StopByName(this, methodName);

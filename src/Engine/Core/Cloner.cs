@@ -9,8 +9,9 @@ public interface ISharedAsset { }
 
 /// <summary>
 /// Copies an object tree the way an editor's instantiate does: components get their current field values;
-/// references into the copied tree point at the copies; assets and outside objects stay shared;
-/// lists, arrays and plain data records are copied.
+/// references into the copied tree point at the copies; assets, delegates and outside objects stay shared;
+/// lists, arrays, dictionaries and plain data records are copied; running routines are not (the copy holds none).
+/// The copy's root takes the source's world position and rotation.
 /// </summary>
 internal static class Cloner
 {
@@ -32,8 +33,9 @@ internal static class Cloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         copy.SetActiveFlagSilently(source.ActiveSelf);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        bool root = parent == null;
+        copy.Transform.LocalPosition = root ? source.Transform.Position : source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = root ? source.Transform.Rotation : source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
         if (parent != null) copy.SetParent(parent);
         foreach (var c in source.components)
@@ -76,6 +78,7 @@ internal static class Cloner
             case ISharedAsset: return v;
             case Delegate: return v;
             case Type: return v;
+            case Routine: return null;
         }
         var type = v.GetType();
         if (type.IsPrimitive || type.IsEnum) return v;
@@ -100,6 +103,13 @@ internal static class Cloner
             object boxed = v;
             foreach (var f in Fields(type)) if (!f.FieldType.IsPrimitive) f.SetValue(boxed, CopyValue(f.GetValue(boxed), map));
             return boxed;
+        }
+        if (v is IDictionary dictionary && (type == typeof(Hashtable) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))))
+        {
+            var copy = (IDictionary)(type == typeof(Hashtable) ? new Hashtable() : Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(v))!);
+            map[v] = copy;
+            foreach (DictionaryEntry entry in dictionary) copy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
+            return copy;
         }
         if (v is IDictionary || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return v;
         // a plain data record: copy its fields

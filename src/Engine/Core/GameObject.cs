@@ -18,6 +18,8 @@ public sealed class GameObject
     internal bool IsTemplate;
     internal bool Kept;
     internal bool InWorld;
+    /// <summary>Set on the whole tree when its destruction begins, so handlers cannot destroy or re-enable it again.</summary>
+    internal bool Destroying;
 
     /// <summary>Creates an object in the running world, or a detached template while a prefab is being built.</summary>
     public GameObject(string name = "Object")

@@ -11,8 +11,37 @@ public interface IRandomSource
     float Range(float min, float max);
 }
 
+/// <summary>Turns raw 64-bit draws into the engine's values and ranges; a generator supplies the bits.</summary>
+public abstract class RandomBitsSource : IRandomSource
+{
+    /// <summary>The next 64 uniformly random bits.</summary>
+    protected abstract ulong NextBits();
+
+    /// <summary>Uniform double in [0, 1).</summary>
+    public double NextDouble() => (NextBits() >> 11) * (1.0 / (1UL << 53));
+
+    /// <summary>The top 24 bits over 2^24 − 1: 0 and 1 are both reachable.</summary>
+    public float Value01() => (NextBits() >> 40) / (float)((1 << 24) - 1);
+
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        // the span may exceed int; the sum wraps back into [min, max)
+        return min + (int)(NextBits() % (ulong)((long)max - min));
+    }
+
+    public float Range(float min, float max)
+    {
+        float unit = Value01();
+        // min + (max - min) can round away from max, so the top draw is max itself
+        if (unit >= 1f) return max;
+        float v = (float)(min + ((double)max - min) * unit);
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
+}
+
 /// <summary>A seeded xorshift source. Same seed, same sequence.</summary>
-public sealed class SeededRandom : IRandomSource
+public sealed class SeededRandom : RandomBitsSource
 {
     ulong state;
     public SeededRandom(int seed) => Reseed(seed);
@@ -26,24 +55,11 @@ public sealed class SeededRandom : IRandomSource
         state = (z ^ (z >> 31)) | 1UL;
     }
 
-    ulong NextBits()
+    protected override ulong NextBits()
     {
         state ^= state << 13; state ^= state >> 7; state ^= state << 17;
         return state;
     }
-
-    /// <summary>Uniform double in [0, 1).</summary>
-    public double NextDouble() => (NextBits() >> 11) * (1.0 / (1UL << 53));
-
-    public float Value01() => (NextBits() >> 40) / (float)((1 << 24) - 1);
-
-    public int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        return min + (int)(NextBits() % (ulong)((long)max - min));
-    }
-
-    public float Range(float min, float max) => min + (max - min) * Value01();
 }
 
 /// <summary>The engine's shared random numbers.</summary>

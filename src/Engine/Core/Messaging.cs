@@ -8,8 +8,9 @@ namespace Xenoduel.Engine;
 /// <summary>
 /// Messages by method name. Methods are found by reflection once per (type, name) and called through compiled delegates.
 /// Rules: the one-argument form wins when an argument is sent; an argument still reaches a method without parameters;
-/// an int reaches a bool parameter as nonzero; disabled components receive too; a method returning
-/// <see cref="IEnumerator"/> starts as a routine of its component.
+/// an int reaches a bool parameter as nonzero; disabled components, and components of an inactive target, receive
+/// too (handlers test that themselves), while a broadcast down skips inactive descendants; a method returning
+/// <see cref="IEnumerator"/> starts as a routine of its component; a receiver that throws is logged.
 /// </summary>
 public static class Messaging
 {
@@ -166,12 +167,27 @@ public static class Messaging
     internal static void ReportMissing(GameObject target, string method) =>
         Log.Error($"Message {method} has no receiver on {target.Name}.");
 
-    internal static IEnumerator? InvokeForRoutine(Behaviour component, string method, object? argument)
+    /// <summary>
+    /// Calls the component's method of that name for the routine it returns. False when there is no such method or
+    /// it returned no routine; true with a null body when the method failed (logged).
+    /// </summary>
+    internal static bool TryInvokeForRoutine(Behaviour component, string method, object? argument, out IEnumerator? body)
     {
+        body = null;
         var r = Lookup(component.GetType(), method);
-        object? result = null;
-        if (argument != null && Pick(r, argument) is { } one) { TryCoerce(argument, one.Param, out var v); result = one.Call(component, v); }
-        else if (r.Zero != null) result = r.Zero(component);
-        return result as IEnumerator;
+        try
+        {
+            object? result;
+            if (argument != null && Pick(r, argument) is { } one) { TryCoerce(argument, one.Param, out var v); result = one.Call(component, v); }
+            else if (r.Zero != null) result = r.Zero(component);
+            else return false;
+            body = result as IEnumerator;
+            return body != null;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name}.{method} failed: {e}");
+            return true;
+        }
     }
 }

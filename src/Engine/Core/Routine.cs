@@ -17,6 +17,8 @@ public sealed class WaitUntil(Func<bool> condition)
 /// <summary>
 /// A running timed routine. Yield <c>null</c> to wait one frame, a <see cref="WaitSeconds"/>, a <see cref="WaitUntil"/>,
 /// another <see cref="IEnumerator"/> to run it to its end first, or a <see cref="Routine"/> to wait for it.
+/// Waits count game time. A routine belongs to the component that started it (its owner): it ends when stopped,
+/// when it fails (logged), when its owner is destroyed, or when its owner's object is switched off; disabling only the component leaves it running.
 /// </summary>
 public sealed class Routine
 {
@@ -38,7 +40,20 @@ public sealed class Routine
     public void Stop() => IsDone = true;
 
     internal bool Ready =>
-        !IsDone && GameTime.Time >= ResumeAt && (Until == null || Until()) && (WaitingFor == null || WaitingFor.IsDone);
+        !IsDone && GameTime.Time >= ResumeAt && (Until == null || ConditionHolds()) && (WaitingFor == null || WaitingFor.IsDone);
+
+    /// <summary>A wait condition that throws ends the routine, as a failing step does.</summary>
+    bool ConditionHolds()
+    {
+        try { return Until!(); }
+        catch (Exception e) { Fail(e); return false; }
+    }
+
+    void Fail(Exception e)
+    {
+        Log.Error($"Routine {Name ?? (stack.TryPeek(out var top) ? top.GetType().Name : "?")} of {Owner} failed: {e}");
+        IsDone = true;
+    }
 
     /// <summary>Runs the routine up to its next wait.</summary>
     internal void Step()
@@ -50,17 +65,13 @@ public sealed class Routine
             var top = stack.Peek();
             bool more;
             try { more = top.MoveNext(); }
-            catch (Exception e)
-            {
-                Log.Error($"Routine {Name ?? top.GetType().Name} of {Owner} failed: {e}");
-                IsDone = true; return;
-            }
+            catch (Exception e) { Fail(e); return; }
             if (!more) { stack.Pop(); continue; }
             switch (top.Current)
             {
                 case null: ResumeAt = 0; return; // next frame
                 case WaitSeconds w: ResumeAt = GameTime.Time + w.Seconds; return;
-                case WaitUntil u: ResumeAt = 0; Until = u.Condition; if (!Until()) return; continue;
+                case WaitUntil u: ResumeAt = 0; Until = u.Condition; if (!ConditionHolds()) return; continue;
                 case Routine r: ResumeAt = 0; if (!r.IsDone) { WaitingFor = r; return; } continue;
                 case IEnumerator nested: stack.Push(nested); continue;
                 default: ResumeAt = 0; return;

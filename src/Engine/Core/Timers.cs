@@ -1,6 +1,10 @@
 namespace Xenoduel.Engine;
 
-/// <summary>Delayed and repeating calls by method name, in game time.</summary>
+/// <summary>
+/// Delayed and repeating calls by method name, in game time, run once per frame after the routines. A repeating call
+/// runs after its first delay, then at every interval (a long frame runs it once, then it keeps its rhythm); a delayed
+/// call runs once. Calls keep running while their owner is disabled or inactive and end when it is destroyed.
+/// </summary>
 internal static class Timers
 {
     sealed class Entry

@@ -5,15 +5,19 @@ namespace Xenoduel.Engine;
 
 /// <summary>
 /// The running world: every live object and component, the lifecycle and the frame loop.
-/// One frame (<see cref="Step"/>): input was set by the host → UI events → pending starts → frame handlers →
-/// routines → timers → tweens → clip animation → physics contacts → late frame → scene switch if one is due →
-/// stored-settings commit. The host renders after the step.
+/// One frame (<see cref="Step"/>): input was set by the host → UI events → frame handlers → routines → timers →
+/// tweens → clip animation → physics contacts → late frame → delayed destroys → scene switch if one is due →
+/// stored-settings commit. Pending start handlers run before the frame handlers and again after each of those
+/// steps, so whatever a step makes starts within the same frame. The host renders after the step.
 /// </summary>
 public static class World
 {
     static readonly List<GameObject> objects = new();
+    // Components with frame or late-frame handlers. A component that stops being live stays listed, skipped,
+    // until the next frame drops it, so turning things off costs no search and the loops need no copies.
     static readonly List<Behaviour> liveFrame = new();
     static readonly List<Behaviour> liveLate = new();
+    static bool loopsHoldStale;
     static readonly Queue<Behaviour> startQueue = new();
     static readonly List<IFrameSystem> systems = new();
     static readonly List<(GameObject Target, float At)> delayedDestroys = new();
@@ -23,6 +27,7 @@ public static class World
     static readonly List<Behaviour> batchCreated = new();
     static int templateDepth;
 
+    /// <summary>True while <see cref="Step"/> runs; scene loads asked for meanwhile wait for the frame's end.</summary>
     public static bool InFrame { get; private set; }
 
     /// <summary>True after a quit was asked for; the host ends the loop.</summary>
@@ -42,6 +47,7 @@ public static class World
 
     public static int ObjectCount => objects.Count;
 
+    /// <summary>Adds an engine system to the frame loop (once); it is stepped in its phase and reset with the world.</summary>
     public static void RegisterSystem(IFrameSystem system)
     {
         if (!systems.Contains(system)) systems.Add(system);
@@ -102,10 +108,12 @@ public static class World
         Activate(c);
     }
 
+    static bool IsDying(Behaviour c) => c.IsDestroyed || c.destroying || c.GameObject.Destroying;
+
     /// <summary>Runs creation (once, on an active object) and enabling for a component that may have become live.</summary>
     static void Activate(Behaviour c)
     {
-        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (IsDying(c) || !c.GameObject.ActiveInHierarchy) return;
         if (!c.created)
         {
             c.created = true;
@@ -118,38 +126,77 @@ public static class World
     internal static void RefreshLive(Behaviour c)
     {
         if (!c.created) { if (c.GameObject.ActiveInHierarchy && batchDepth == 0) Activate(c); return; }
-        bool shouldBeLive = !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
+        bool shouldBeLive = !IsDying(c) && c.Enabled && c.GameObject.ActiveInHierarchy;
         if (shouldBeLive == c.live) return;
-        c.live = shouldBeLive;
         if (shouldBeLive)
         {
-            if (c.wantsFrame) liveFrame.Add(c);
-            if (c.wantsLateFrame) liveLate.Add(c);
+            c.live = true;
+            JoinLoops(c);
             Guard(c, "enabled", c.OnEnabled);
             if (!c.started && !c.startQueued) { c.startQueued = true; startQueue.Enqueue(c); }
         }
         else
         {
-            if (c.wantsFrame) liveFrame.Remove(c);
-            if (c.wantsLateFrame) liveLate.Remove(c);
-            Guard(c, "disabled", c.OnDisabled);
+            // as conventional engines do: switching the object off ends its routines; disabling only the component does not
+            if (!c.GameObject.ActiveInHierarchy) Routines.StopAll(c);
+            Disable(c);
         }
     }
 
-    /// <summary>An object's own flag, parent or activity changed: creation and enabling or disabling for its subtree.</summary>
+    static void JoinLoops(Behaviour c)
+    {
+        if (c.wantsFrame && !c.inFrameLoop) { c.inFrameLoop = true; liveFrame.Add(c); }
+        if (c.wantsLateFrame && !c.inLateLoop) { c.inLateLoop = true; liveLate.Add(c); }
+    }
+
+    /// <summary>Takes a live component out of the frame (its loop entries go at the next frame) and runs its disabled handler.</summary>
+    static void Disable(Behaviour c)
+    {
+        c.live = false;
+        loopsHoldStale = true;
+        Guard(c, "disabled", c.OnDisabled);
+    }
+
+    static void DropStaleLoopEntries()
+    {
+        if (!loopsHoldStale) return;
+        loopsHoldStale = false;
+        Drop(liveFrame, late: false);
+        Drop(liveLate, late: true);
+        static void Drop(List<Behaviour> list, bool late)
+        {
+            int kept = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.live) list[kept++] = c;
+                else if (late) c.inLateLoop = false;
+                else c.inFrameLoop = false;
+            }
+            list.RemoveRange(kept, list.Count - kept);
+        }
+    }
+
+    /// <summary>
+    /// An object's own flag, parent or activity changed: creation and enabling or disabling for its subtree.
+    /// While a batch is open, creation of newly active components waits for the batch end.
+    /// </summary>
     internal static void OnActivityChanged(GameObject root, bool wasLive)
     {
         if (root.IsTemplate || root.IsDestroyed) return;
-        bool isLive = root.ActiveInHierarchy;
-        if (isLive == wasLive && !isLive) return;
-        if (batchDepth > 0 && isLive) return; // the batch end activates what is active then
+        if (!wasLive && !root.ActiveInHierarchy) return;
         Walk(root);
         static void Walk(GameObject o)
         {
             foreach (var c in o.components.ToArray())
             {
-                if (!c.created) { if (o.ActiveInHierarchy) Activate(c); }
-                else RefreshLive(c);
+                if (c.created) RefreshLive(c);
+                else if (o.ActiveInHierarchy)
+                {
+                    // a component already waiting in the batch may be listed twice; its second turn finds it created
+                    if (batchDepth > 0) batchCreated.Add(c);
+                    else Activate(c);
+                }
             }
             foreach (var child in o.Children.ToArray()) Walk(child);
         }
@@ -158,8 +205,11 @@ public static class World
     static void Guard(Behaviour c, string what, Action handler)
     {
         try { handler(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} {what} handler failed on {c.gameObject?.Name}: {e}"); }
+        catch (Exception e) { ReportFailure(c, what, e); }
     }
+
+    static void ReportFailure(Behaviour c, string what, Exception e) =>
+        Log.Error($"{c.GetType().Name} {what} handler failed on {c.gameObject?.Name}: {e}");
 
     // ---- the frame ----
 
@@ -170,10 +220,10 @@ public static class World
         InFrame = true;
         try
         {
+            DropStaleLoopEntries();
             StepSystems(FramePhase.UiEvents);
             RunStarts();
-            foreach (var c in liveFrame.ToArray())
-                if (c.live && c.started) Guard(c, "frame", c.OnFrame);
+            RunFrameHandlers(liveFrame, late: false);
             RunStarts();
             Routines.StepAll();
             RunStarts();
@@ -183,8 +233,7 @@ public static class World
             StepSystems(FramePhase.Animation);
             StepSystems(FramePhase.Physics);
             RunStarts();
-            foreach (var c in liveLate.ToArray())
-                if (c.live && c.started) Guard(c, "late frame", c.OnLateFrame);
+            RunFrameHandlers(liveLate, late: true);
             RunStarts();
             RunDelayedDestroys();
         }
@@ -193,10 +242,32 @@ public static class World
         StoredSettings.Commit();
     }
 
+    /// <summary>
+    /// Calls the frame (or late-frame) handler of every live, started component listed when the loop began;
+    /// components that join during the loop wait for the next frame. Nothing leaves the list during a frame.
+    /// </summary>
+    static void RunFrameHandlers(List<Behaviour> list, bool late)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.live || !c.started) continue;
+            try
+            {
+                if (late) c.OnLateFrame();
+                else c.OnFrame();
+            }
+            catch (Exception e) { ReportFailure(c, late ? "late frame" : "frame", e); }
+        }
+    }
+
     static void StepSystems(FramePhase phase)
     {
-        foreach (var s in systems.ToArray())
+        int count = systems.Count;
+        for (int i = 0; i < count; i++)
         {
+            var s = systems[i];
             if (s.Phase != phase) continue;
             try { s.Step(); }
             catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e}"); }
@@ -234,25 +305,31 @@ public static class World
 
     // ---- application events ----
 
+    /// <summary>Pause (true) or resume (false) to every live component, then the stored settings are committed.</summary>
     public static void SendAppPause(bool paused)
     {
         foreach (var c in LiveComponents()) Guard(c, "pause", () => c.OnAppPause(paused));
         StoredSettings.Commit();
     }
 
+    /// <summary>Focus gained (true) or lost (false) to every live component.</summary>
     public static void SendAppFocus(bool focused)
     {
         foreach (var c in LiveComponents()) Guard(c, "focus", () => c.OnAppFocus(focused));
     }
 
-    /// <summary>Ends the application: quit to everyone, then disabled and destroyed for every object; settings committed.</summary>
+    /// <summary>
+    /// Ends the application: quit to every live component, then disabled for every object, then destroyed for every
+    /// object (kept ones too); settings committed.
+    /// </summary>
     public static void Shutdown()
     {
         foreach (var c in LiveComponents()) Guard(c, "quit", c.OnAppQuit);
-        foreach (var o in objects.Where(o => o.Parent == null).ToArray()) Destroy(o);
+        DestroyTogether(objects.Where(o => o.Parent == null).ToArray());
         StoredSettings.Commit();
     }
 
+    /// <summary>Asks the host to end the loop after this frame; the host then calls <see cref="Shutdown"/>.</summary>
     public static void RequestQuit() => QuitRequested = true;
 
     static IEnumerable<Behaviour> LiveComponents()
@@ -264,20 +341,39 @@ public static class World
 
     // ---- destroying ----
 
-    /// <summary>Destroys the object and its descendants now: disabled, then destroyed handlers; it then compares as missing.</summary>
+    /// <summary>
+    /// Destroys the object and its descendants now (or after <paramref name="delay"/> game seconds): disabled for the
+    /// whole tree, then destroyed, children first; it then compares as missing. A call for an object already being
+    /// destroyed, from one of its own handlers for example, does nothing.
+    /// </summary>
     public static void Destroy(GameObject? target, float delay = 0f)
     {
-        if (target is null || target.IsDestroyed || target.IsTemplate) return;
+        if (target is null || target.IsDestroyed || target.IsTemplate || target.Destroying) return;
         if (delay > 0f) { delayedDestroys.Add((target, GameTime.Time + delay)); return; }
-        DisableTree(target);
-        DestroyTree(target);
-        target.Parent?.DetachChild(target);
+        var parent = target.Parent;
+        DestroyTogether([target]);
+        parent?.DetachChild(target);
+    }
+
+    /// <summary>Disabled for every tree first, then destroyed for every tree: no destroyed handler runs before every disabled one.</summary>
+    static void DestroyTogether(GameObject[] roots)
+    {
+        foreach (var o in roots) MarkDestroying(o);
+        foreach (var o in roots) DisableTree(o);
+        foreach (var o in roots) DestroyTree(o);
+        objects.RemoveAll(o => o.IsDestroyed);
+
+        static void MarkDestroying(GameObject o)
+        {
+            o.Destroying = true;
+            foreach (var child in o.Children) MarkDestroying(child);
+        }
     }
 
     static void DisableTree(GameObject o)
     {
         foreach (var c in o.components.ToArray())
-            if (c.live) { c.live = false; liveFrame.Remove(c); liveLate.Remove(c); Guard(c, "disabled", c.OnDisabled); }
+            if (c.live) Disable(c);
         foreach (var child in o.Children.ToArray()) DisableTree(child);
     }
 
@@ -287,23 +383,23 @@ public static class World
         foreach (var c in o.components.ToArray())
         {
             if (c.destroyed) continue;
-            if (c.created) Guard(c, "destroyed", c.OnDestroyed);
+            // a component in the middle of its own removal runs its destroyed handler there
+            bool removing = c.destroying;
+            c.destroying = true;
+            if (c.live) { c.live = false; loopsHoldStale = true; }
+            if (c.created && !removing) Guard(c, "destroyed", c.OnDestroyed);
             c.destroyed = true;
         }
         o.IsDestroyed = true;
-        objects.Remove(o);
     }
 
-    /// <summary>Removes one component: disabled (if live), then destroyed.</summary>
+    /// <summary>Removes one component now (or after <paramref name="delay"/> game seconds): disabled if live, then destroyed.</summary>
     public static void Destroy(Behaviour? component, float delay = 0f)
     {
-        if (component is null || component.IsDestroyed) return;
+        if (component is null || component.IsDestroyed || component.destroying) return;
         if (delay > 0f) { delayedComponentDestroys.Add((component, GameTime.Time + delay)); return; }
-        if (component.live)
-        {
-            component.live = false; liveFrame.Remove(component); liveLate.Remove(component);
-            Guard(component, "disabled", component.OnDisabled);
-        }
+        component.destroying = true;
+        if (component.live) Disable(component);
         if (component.created) Guard(component, "destroyed", component.OnDestroyed);
         component.destroyed = true;
         component.GameObject.components.Remove(component);
@@ -311,14 +407,12 @@ public static class World
 
     // ---- keeping across loads ----
 
-    /// <summary>The object's root survives scene loads.</summary>
+    /// <summary>The object's root, with everything under it, survives scene loads (it is destroyed only at shutdown).</summary>
     public static void Keep(GameObject o) => o.Root.Kept = true;
 
     internal static void UnloadSceneObjects()
     {
-        var doomed = objects.Where(o => o.Parent == null && !o.Kept).ToArray();
-        foreach (var o in doomed) DisableTree(o);
-        foreach (var o in doomed) if (!o.IsDestroyed) { DestroyTree(o); }
+        DestroyTogether(objects.Where(o => o.Parent == null && !o.Kept).ToArray());
         delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
         delayedComponentDestroys.RemoveAll(d => d.Target.IsDestroyed);
     }
@@ -363,7 +457,11 @@ public static class World
 
     // ---- instantiating ----
 
-    /// <summary>Copies a template or a live object with its descendants and components' current field values.</summary>
+    /// <summary>
+    /// Copies a template or a live object with its descendants and components' current field values (see the cloner
+    /// for what is shared), places it, and runs the copy's creation and enabled handlers before returning, unless a
+    /// batch such as a scene build is open: then they run at its end. A position or rotation given is in world space.
+    /// </summary>
     public static GameObject Instantiate(GameObject template, Vector3? position = null, Quaternion? rotation = null, GameObject? parent = null)
     {
         BeginBatch();
@@ -384,6 +482,7 @@ public static class World
     {
         foreach (var o in objects.ToArray()) o.IsDestroyed = true;
         objects.Clear(); delayedComponentDestroys.Clear(); liveFrame.Clear(); liveLate.Clear(); startQueue.Clear(); delayedDestroys.Clear(); batchCreated.Clear();
+        loopsHoldStale = false;
         batchDepth = 0; templateDepth = 0;
         Routines.Reset(); Timers.Reset();
         foreach (var s in systems) s.Reset();

@@ -31,6 +31,9 @@ public static class Input
 
     public static void PressBack() => BackWentDown = true;
 
+    /// <summary>Takes this frame's back press away from the game (a modal dialog answered it).</summary>
+    internal static void ConsumeBack() => BackWentDown = false;
+
     internal static void Reset()
     {
         PointerPosition = default; PointerHeld = false; ClearEdges();

@@ -23,7 +23,8 @@ public static class Scenes
 
     static readonly Dictionary<int, Definition> definitions = new();
     static int? pendingImmediate;
-    static SceneLoad? pendingAsync;
+    static readonly Queue<SceneLoad> asyncLoads = new();
+    static bool building;
 
     /// <summary>Minimum game seconds an asynchronous load takes (the host's loading pace; tests set it to make loads slow).</summary>
     public static float AsyncLoadSeconds { get; set; } = 0.25f;
@@ -38,15 +39,24 @@ public static class Scenes
 
     public static IReadOnlyCollection<int> Registered => definitions.Keys;
 
-    /// <summary>Loads at once: now when outside a frame, else at the end of the running frame.</summary>
+    /// <summary>
+    /// Loads at once: now when outside a frame, else at the end of the running frame. A load asked for while a scene
+    /// is being swapped (by a disabled, destroyed or creation handler) waits for the end of the next frame, so the
+    /// swap finishes first: every creation handler of the new scene, and every keep it asks for, runs.
+    /// </summary>
     public static void Load(int buildIndex)
     {
         if (!definitions.ContainsKey(buildIndex)) { LogUnknown(buildIndex); return; }
-        if (World.InFrame) pendingImmediate = buildIndex;
+        if (World.InFrame || building) pendingImmediate = buildIndex;
         else Activate(buildIndex);
     }
 
-    /// <summary>Starts an asynchronous load; frames keep running while it goes on.</summary>
+    /// <summary>
+    /// Starts an asynchronous load; frames keep running while it goes on and the scene is swapped at the end of the
+    /// frame in which <see cref="AsyncLoadSeconds"/> have passed. Loads asked for while one runs follow it in order,
+    /// each taking its own time, so every one of them finishes. An unknown index gives an operation that is done
+    /// and failed at once.
+    /// </summary>
     public static SceneLoad LoadAsync(int buildIndex)
     {
         var op = new SceneLoad(buildIndex) { StartedAt = GameTime.Time };
@@ -56,7 +66,7 @@ public static class Scenes
             op.Failed = true; op.IsDone = true; op.Progress = 1f;
             return op;
         }
-        pendingAsync = op;
+        asyncLoads.Enqueue(op);
         return op;
     }
 
@@ -66,16 +76,17 @@ public static class Scenes
     internal static void ApplyPending()
     {
         if (pendingImmediate is int now) { pendingImmediate = null; Activate(now); }
-        if (pendingAsync is { } op)
+        if (asyncLoads.TryPeek(out var op))
         {
             float elapsed = GameTime.Time - op.StartedAt;
             op.Progress = AsyncLoadSeconds <= 0 ? 0.9f : Math.Min(0.9f, 0.9f * elapsed / AsyncLoadSeconds);
             if (elapsed >= AsyncLoadSeconds)
             {
-                pendingAsync = null;
+                asyncLoads.Dequeue();
                 Activate(op.BuildIndex);
                 op.Progress = 1f;
                 op.IsDone = true;
+                if (asyncLoads.TryPeek(out var next)) next.StartedAt = GameTime.Time;
             }
         }
     }
@@ -83,18 +94,23 @@ public static class Scenes
     static void Activate(int index)
     {
         var def = definitions[index];
-        World.UnloadSceneObjects();
-        Assets.UnloadUnused();
-        ActiveIndex = index;
-        ActiveName = def.Name;
-        World.BeginBatch();
-        try { def.Build(); }
-        catch (Exception e) { Log.Error($"Building scene {index} failed: {e}"); }
-        finally { World.EndBatch(); }
+        building = true;
+        try
+        {
+            World.UnloadSceneObjects();
+            Assets.UnloadUnused();
+            ActiveIndex = index;
+            ActiveName = def.Name;
+            World.BeginBatch();
+            try { def.Build(); }
+            catch (Exception e) { Log.Error($"Building scene {index} failed: {e}"); }
+            finally { World.EndBatch(); }
+        }
+        finally { building = false; }
     }
 
     internal static void Reset()
     {
-        pendingImmediate = null; pendingAsync = null; ActiveIndex = -1; ActiveName = "";
+        pendingImmediate = null; asyncLoads.Clear(); building = false; ActiveIndex = -1; ActiveName = "";
     }
 }

@@ -12,5 +12,8 @@ public static class ContentRegistry
         if (registered) return;
         registered = true;
         StartupScene.Register();
+        ShowcaseScene.Register();
+        RenderShowcaseScene.Register();
+        ArenaScenes.Register();
     }
 }

@@ -1,11 +1,14 @@
 using System.CommandLine;
 using Xenoduel.Content;
 using Xenoduel.Engine;
+using Xenoduel.Engine.Raylib;
 
 namespace Xenoduel.App;
 
 public static class Program
 {
+    public const string LogFileName = "xenoduel.log";
+
     public static int Main(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log." };
@@ -26,11 +29,64 @@ public static class Program
 
     static int Run(LaunchOptions options)
     {
-        ContentRegistry.RegisterAll();
-        Console.Error.WriteLine("Running headless: the desktop window is not built yet.");
-        using var host = new HeadlessHost(seed: options.Seed);
-        host.Boot(options.Scene ?? 0);
-        host.StepFrames(options.Frames ?? 30);
+        if (options.Frames is < 1)
+        {
+            Console.Error.WriteLine("--frames needs a count of 1 or more.");
+            return 1;
+        }
+        // check before anything is opened: without a display the window library aborts the process
+        if (!options.Headless && !DesktopHost.HasDisplay)
+        {
+            Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+            return 2;
+        }
+
+        string folder = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(folder);
+        Log.OpenFile(Path.Combine(folder, LogFileName));
+        try
+        {
+            if (options.Language is { Length: > 0 } language) Application.SystemLanguage = language;
+            if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
+            ContentRegistry.RegisterAll();
+            int startScene = options.Scene ?? 0;
+            if (!Scenes.Exists(startScene))
+            {
+                Console.Error.WriteLine($"There is no scene with build index {startScene}.");
+                return 1;
+            }
+
+            var store = new SqliteSettingsStore(Path.Combine(folder, SqliteSettingsStore.DefaultFileName));
+            if (options.Headless) return RunHeadless(options, store, startScene);
+
+            World.Reset();
+            StoredSettings.Store = store;
+            if (options.Seed is int s) GameRandom.Seed(s);
+            try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot); }
+            finally { store.Dispose(); }
+        }
+        finally { Log.CloseFile(); }
+    }
+
+    /// <summary>Without a window: the given number of frames as fast as possible, else in real time until the game quits.</summary>
+    static int RunHeadless(LaunchOptions options, ISettingsStore store, int startScene)
+    {
+        if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless.");
+        using var host = new HeadlessHost(1f / Math.Max(1, Application.TargetFrameRate), store, options.Seed);
+        host.Boot(startScene);
+        if (options.Frames is int n)
+        {
+            host.StepFrames(n);
+            return 0;
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (long frame = 1; !World.QuitRequested; frame++)
+        {
+            host.StepFrames(1);
+            NativeDialog.DeliverPending();
+            var due = TimeSpan.FromSeconds(frame * host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
         return 0;
     }
 }

@@ -1,13 +1,34 @@
+using RL = Raylib_cs.Raylib;
+
 namespace Xenoduel.Engine.Raylib;
 
 /// <summary>Plays the engine's audio sources through the sound card when there is one.</summary>
 public static class RaylibAudio
 {
-    /// <summary>Once, after the window exists. Without a sound card the game stays silent.</summary>
-    public static void Initialise() { }
+    static RaylibAudioDevice? device;
+
+    /// <summary>Once, after the window exists. Without a sound card the game stays on the silent device.</summary>
+    public static void Initialise()
+    {
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device could be opened; the game runs silently.");
+            return;
+        }
+        device = new RaylibAudioDevice();
+        Audio.Device = device;
+    }
 
     /// <summary>Each frame after the world step: feeds streams and applies volumes.</summary>
-    public static void Update() { }
+    public static void Update() => Audio.UpdateDevice();
 
-    public static void Shutdown() { }
+    public static void Shutdown()
+    {
+        if (device == null) return;
+        device.Shutdown();
+        Audio.Device = NullAudioDevice.Instance;
+        device = null;
+        RL.CloseAudioDevice();
+    }
 }

@@ -1,14 +1,278 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+
 namespace Xenoduel.Engine.Raylib;
 
-/// <summary>Draws the 3D scene through the active cameras, before the UI is drawn on top.</summary>
-public static class SceneRenderer3D
+/// <summary>
+/// Draws the 3D scene through every enabled camera, in scene order, each into its viewport, before the UI is drawn on
+/// top. Per camera: the sky gradient, then opaque meshes with the toon shader and their outlines, blob shadows on the
+/// surfaces under the projectors, billboards, transparent meshes (far to near) and particles.
+/// </summary>
+public static unsafe class SceneRenderer3D
 {
+    const int CullFront = 0, CullBack = 1;
+
+    static ToonShader? shader;
+    static PrimitiveMeshes? meshes;
+    static TextureCache? textures;
+    static RMaterial material;
+    static readonly List<(Mesh Mesh, Matrix4x4 Local)> parts = new();
+    static readonly List<(float Distance, Renderer Renderer)> transparent = new();
+
     /// <summary>Once, after the window exists.</summary>
-    public static void Initialise() { }
+    public static void Initialise()
+    {
+        shader = new ToonShader();
+        if (!shader.IsValid) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
+        meshes = new PrimitiveMeshes();
+        textures = new TextureCache();
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
 
     /// <summary>Each frame, between BeginDrawing and the UI pass, at the window's pixel size.</summary>
-    public static void Draw(int screenWidth, int screenHeight) { _ = screenWidth; _ = screenHeight; }
+    public static void Draw(int screenWidth, int screenHeight)
+    {
+        if (shader == null || screenWidth <= 0 || screenHeight <= 0) return;
+        foreach (var camera in Camera.Drawing) DrawCamera(camera, screenWidth, screenHeight);
+    }
 
     /// <summary>Once, before the window closes.</summary>
-    public static void Shutdown() { }
+    public static void Shutdown()
+    {
+        if (shader == null) return;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[1].Texture = default;
+        RL.UnloadMaterial(material);
+        shader.Unload();
+        meshes!.Unload();
+        textures!.Unload();
+        shader = null;
+    }
+
+    static void DrawCamera(Camera camera, int screenWidth, int screenHeight)
+    {
+        var vp = camera.Viewport;
+        int x = (int)(vp.X * screenWidth), y = (int)(vp.Y * screenHeight);
+        int w = (int)(vp.Width * screenWidth), h = (int)(vp.Height * screenHeight);
+        if (w <= 0 || h <= 0) return;
+
+        RL.BeginScissorMode(x, y, w, h);
+        if (camera.ClearBackground)
+        {
+            RL.ClearBackground(ToRl(camera.HorizonColor));
+            RL.DrawRectangleGradientV(x, y, w, h, ToRl(camera.SkyColor), ToRl(camera.HorizonColor));
+        }
+        else
+        {
+            // depth only: what earlier cameras drew stays
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DrawRenderBatchActive();
+
+        var (position, forward, up) = camera.Pose;
+        var eye = Handedness.Point(position);
+        var view = Raymath.MatrixLookAt(eye, Handedness.Point(position + forward), Handedness.Point(up));
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (double)h, camera.NearClip, camera.FarClip);
+        Rlgl.Viewport(x, screenHeight - (y + h), w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetLights(eye);
+        DrawOpaque(position);
+        DrawShadows();
+        DrawBillboards(position, up);
+        DrawTransparent();
+        DrawParticles(position);
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        RL.EndScissorMode();
+    }
+
+    static void SetLights(Vector3 eye)
+    {
+        var light = Light.Current;
+        var direction = light?.Direction ?? Light.Default.Direction;
+        var key = light is null ? Light.Default.Key : Scale(light.KeyColor, light.Intensity);
+        var ambient = light?.AmbientColor ?? Light.Default.Ambient;
+        var rim = light?.RimColor ?? Light.Default.Rim;
+        shader!.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
+    }
+
+    static void DrawOpaque(Vector3 cameraPosition)
+    {
+        transparent.Clear();
+        foreach (var r in MeshRenderer.Live)
+        {
+            var m = r.SharedMaterial;
+            if (m.Transparent) { transparent.Add((Vector3.DistanceSquared(cameraPosition, r.Transform.WorldMatrix.Translation), r)); continue; }
+            DrawMeshRenderer(r, m, outlined: true);
+        }
+    }
+
+    static void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in transparent) DrawMeshRenderer((MeshRenderer)r, r.SharedMaterial, outlined: false);
+        Rlgl.EnableDepthMask();
+        transparent.Clear();
+    }
+
+    static void DrawMeshRenderer(MeshRenderer r, Engine.Material m, bool outlined)
+    {
+        var world = r.Transform.WorldMatrix;
+        bool mirrored = Handedness.Mirrors(world);
+        meshes!.Parts(r.Mesh, parts);
+        UseMaterial(m);
+        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
+        foreach (var (mesh, local) in parts) RL.DrawMesh(mesh, material, Handedness.Model(local * world));
+
+        if (!outlined || m.OutlineWidth <= 0f || m.Shading != ShadingModel.Toon || r.Mesh.Shape == PrimitiveShape.Plane) return;
+        // thin parts (eyes, fingers) get a thinner line so the outline never swallows them
+        float smallest = SmallestExtent(r.Mesh.Size, world);
+        shader!.SetOutline(MathF.Min(m.OutlineWidth, smallest * 0.12f), Rgba(m.OutlineColor));
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+        foreach (var (mesh, local) in parts) RL.DrawMesh(mesh, material, Handedness.Model(local * world));
+        shader.SetOutline(0f, default);
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    static float SmallestExtent(Vector3 size, in Matrix4x4 world)
+    {
+        float sx = size.X * new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = size.Y * new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = size.Z * new Vector3(world.M31, world.M32, world.M33).Length();
+        return MathF.Min(sx, MathF.Min(sy, sz));
+    }
+
+    static void UseMaterial(Engine.Material m)
+    {
+        material.Maps[0].Texture = textures!.Get(m.Texture, textures.White);
+        material.Maps[0].Color = ToRl(m.Color);
+        material.Maps[1].Texture = textures.Get(m.GetTexture(Engine.Material.ToonRamp), textures.DefaultRamp);
+        var offset = m.TextureOffset;
+        var scale = m.TextureScale;
+        shader!.SetSurface(m.Shading == ShadingModel.Toon, m.RimStrength, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+    }
+
+    static void UseFlat(Texture2D texture, Engine.Color color)
+    {
+        material.Maps[0].Texture = texture;
+        material.Maps[0].Color = ToRl(color);
+        material.Maps[1].Texture = textures!.DefaultRamp;
+        shader!.SetSurface(false, 0f, new Vector4(0, 0, 1, 1));
+    }
+
+    static void DrawShadows()
+    {
+        if (Projector.Live.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var p in Projector.Live)
+        {
+            if (!p.FindSurface(out var point, out var normal)) continue;
+            UseFlat(textures!.SoftDisc, p.ShadowColor);
+            float diameter = p.OrthographicSize * 2f;
+            var local = Matrix4x4.CreateScale(diameter, 1f, diameter)
+                * Matrix4x4.CreateFromQuaternion(Transform.FromToRotation(Vector3.UnitY, normal))
+                * Matrix4x4.CreateTranslation(point + normal * 0.03f);
+            RL.DrawMesh(meshes!.Plane, material, Handedness.Model(local));
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void DrawBillboards(Vector3 cameraPosition, Vector3 cameraUp)
+    {
+        if (BillboardRenderer.Live.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var b in BillboardRenderer.Live)
+        {
+            var world = b.Transform.WorldMatrix;
+            var scale = new Vector2(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length());
+            UseMaterial(b.SharedMaterial);
+            RL.DrawMesh(meshes!.Plane, material, Handedness.Model(Facing(world.Translation, cameraPosition, b.Upright ? Vector3.UnitY : cameraUp, b.Size * scale, b.Upright)));
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A plane of the given size at the point, turned to face the camera, its top toward <paramref name="up"/>.</summary>
+    static Matrix4x4 Facing(Vector3 at, Vector3 cameraPosition, Vector3 up, Vector2 size, bool upright)
+    {
+        var toCamera = cameraPosition - at;
+        if (upright) toCamera.Y = 0;
+        toCamera = toCamera.LengthSquared() > 1e-8f ? Vector3.Normalize(toCamera) : -Vector3.UnitZ;
+        var right = Vector3.Cross(up, toCamera);
+        right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var top = Vector3.Cross(toCamera, right);
+        return Basis(right * size.X, toCamera, -top * size.Y, at);
+    }
+
+    static Matrix4x4 Basis(Vector3 x, Vector3 y, Vector3 z, Vector3 at) =>
+        new(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, at.X, at.Y, at.Z, 1);
+
+    static void DrawParticles(Vector3 cameraPosition)
+    {
+        if (ParticleEffect.Live.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var effect in ParticleEffect.Live)
+        {
+            bool sparks = effect.Style == ParticleStyle.Sparks;
+            RL.BeginBlendMode(sparks ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (ref readonly var p in effect.Particles)
+            {
+                if (!p.Alive) continue;
+                float size = effect.SizeAt(p);
+                UseFlat(textures!.SoftDisc, effect.ColorAt(p));
+                var toCamera = Vector3.Normalize(cameraPosition - p.Position);
+                Matrix4x4 model;
+                var along = p.Velocity - toCamera * Vector3.Dot(p.Velocity, toCamera);
+                if (sparks && along.LengthSquared() > 1e-4f)
+                {
+                    // a streak along the motion as seen from the camera
+                    float length = size * (2f + along.Length() * 0.12f);
+                    var axis = Vector3.Normalize(along);
+                    var side = Vector3.Normalize(Vector3.Cross(toCamera, axis));
+                    model = Basis(side * size, toCamera, axis * length, p.Position);
+                }
+                else model = Facing(p.Position, cameraPosition, Vector3.UnitY, new Vector2(size * 2f), upright: false);
+                RL.DrawMesh(meshes!.Plane, material, Handedness.Model(model));
+            }
+            RL.EndBlendMode();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static Engine.Color Scale(Engine.Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+    static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+    static Vector4 Rgba(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+
+    static RColor ToRl(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

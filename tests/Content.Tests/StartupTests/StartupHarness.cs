@@ -32,7 +32,15 @@ public abstract class StartupHarness : IDisposable
         Game.State = States.Title;
         Game.Mode = GameModes.Arcade;
         Game.Manager = null!;
+        RegisterScenes();
+    }
+
+    /// <summary>The game's scenes and the two test scenes.</summary>
+    public static void RegisterScenes()
+    {
         ContentRegistry.RegisterAll();
+        // Until the main menu is in the build, scene 1 is an empty stand-in.
+        if (!Scenes.Exists(1)) Scenes.Register(1, "Menu stand-in", () => new GameObject("Menu"));
         Scenes.Register(PanelScene, "Panels", BuildPanels);
         Scenes.Register(PlainScene, "Plain", () => new GameObject("Marker"));
     }

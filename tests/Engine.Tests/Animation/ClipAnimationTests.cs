@@ -247,6 +247,24 @@ public sealed class ClipAnimationTests : WorldTest
     }
 
     [Fact]
+    public void Destroying_an_animated_part_leaves_the_others_moving()
+    {
+        var (animation, _) = Animated(new AnimationClip("Wave", 1f)
+            .Position("Arm", (0f, Vector3.Zero), (1f, Vector3.One))
+            .Position("Leg", (0f, Vector3.Zero), (1f, Vector3.One)));
+        var arm = animation.GameObject.AddChild("Arm");
+        var leg = animation.GameObject.AddChild("Leg");
+        animation.Play("Wave");
+        Step();
+
+        World.Destroy(arm);
+        Step();
+
+        Assert.Equal(0.5f, leg.Transform.LocalPosition.X, 5);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void An_unknown_clip_name_plays_nothing_and_warns()
     {
         var (animation, _) = Animated(Slide("Punch", 1f));

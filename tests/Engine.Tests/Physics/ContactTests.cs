@@ -134,6 +134,8 @@ public sealed class ContactTests : WorldTest
         // bounds that overlap while the shapes do not: only the exact test tells them apart
         { "turned box off a corner", () => Box(Vector3.Zero, 0), () => Box(new Vector3(1.05f, 0, 1.05f), 45), false },
         { "turned box on a corner", () => Box(Vector3.Zero, 0), () => Box(new Vector3(0.8f, 0, 0.8f), 45), true },
+        { "tilted box past an edge", () => Box(Vector3.Zero, 0), () => Tilted(new Vector3(0.86f, 1.2f, 0)), false }, // only an edge-edge axis separates them
+        { "tilted box on an edge", () => Box(Vector3.Zero, 0), () => Tilted(new Vector3(0.75f, 1.05f, 0)), true },
         { "sphere off a box corner", () => Box(Vector3.Zero, 0), () => Sphere(new Vector3(0.9f, 0.9f, 0), 0.5f), false },
         { "sphere on a box face", () => Box(Vector3.Zero, 0), () => Sphere(new Vector3(0.95f, 0, 0), 0.5f), true },
         { "lying capsule in a box top", () => Box(Vector3.Zero, 0), () => Capsule(new Vector3(0, 0.9f, 0), CapsuleAxis.X), true },
@@ -149,6 +151,15 @@ public sealed class ContactTests : WorldTest
         var o = new GameObject("Box");
         o.Transform.Position = at;
         o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        return o.AddComponent<BoxCollider>();
+    }
+
+    /// <summary>A unit box turned 45° about x, then 45° about y.</summary>
+    static Collider Tilted(Vector3 at)
+    {
+        var o = new GameObject("Tilted");
+        o.Transform.Position = at;
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
         return o.AddComponent<BoxCollider>();
     }
 

@@ -49,6 +49,20 @@ public sealed class MaterialTests : WorldTest
     }
 
     [Fact]
+    public void A_material_assigned_after_owning_copies_is_shared_again_until_asked_for()
+    {
+        var body = Part("Body", new Material("Skin", Color.White));
+        body.Material.Color = new Color(1, 0, 0);
+        var glow = new Material("Glow", Color.White);
+
+        body.SharedMaterial = glow;
+        body.Material.Color = new Color(0, 1, 0);
+
+        Assert.Equal(Color.White, glow.Color);
+        Assert.Equal(new Color(0, 1, 0), body.Material.Color);
+    }
+
+    [Fact]
     public void Texture_offset_and_scale_are_kept_per_property_with_identity_defaults()
     {
         var m = new Material("Sheet", Color.White);

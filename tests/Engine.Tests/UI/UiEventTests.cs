@@ -170,6 +170,9 @@ public sealed class UiEventTests
         Assert.Equal(0.75f, slider.Value, 3);
         Assert.Equal(0.75f, (float)receiver.Values[^1]!, 3);
         Assert.Equal(0.75f, fill.FillAmount, 3);
+        slider.Thumb = o.AddChild("Thumb").Transform;
+        slider.Value = 0.25f;
+        Assert.Equal(-100f, slider.Thumb.LocalPosition.X, 3); // a quarter along the 400-wide track centred on the object
         slider.Value = 2f;
         Assert.Equal(1f, slider.Value);
     }
@@ -195,6 +198,26 @@ public sealed class UiEventTests
         Assert.True(mark.ActiveSelf);
         host.Driver.Click("Mute");
         Assert.Equal([false, true, false], receiver.Values.Cast<bool>());
+    }
+
+    [Fact]
+    public void ButtonSpritesFollowHoverAndPress()
+    {
+        using var host = Ui.Host();
+        var button = Ui.Button("Button", Middle, Size);
+        var look = button.AddComponent<ButtonSprites>();
+        (look.Normal, look.Hover, look.Pressed) = ("Up", "Over", "Down");
+        var sprite = button.GetComponent<Sprite>()!;
+        var seen = new List<string>();
+        void Frame(Vector2 at, bool held) { Input.SetPointer(at, held); host.StepFrame(); seen.Add(sprite.SpriteName); }
+
+        Frame(Vector2.Zero, false);
+        Frame(Middle, false);
+        Frame(Middle, true);
+        Frame(Middle, false);
+        Frame(Vector2.Zero, false);
+
+        Assert.Equal(["Up", "Over", "Down", "Over", "Up"], seen);
     }
 
     [Fact]

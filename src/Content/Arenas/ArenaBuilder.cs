@@ -1,0 +1,114 @@
+using System.Numerics;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// Builds an arena: the design's place under one root turned into the world by <see cref="ArenaLayout.Yaw"/>, and what
+/// every arena shares: the key light, a sky all round (so every camera of a rig sees the same sky, whichever way it
+/// looks), the open ground fading into the haze, the ground collider, the two start markers and the main camera.
+/// </summary>
+public static class ArenaBuilder
+{
+    public const string P1StartTag = "P1Start";
+    public const string P2StartTag = "P2Start";
+
+    const float SkyRadius = 190f;
+    const float SkyBottom = -30f;
+    const float SkyHeight = 230f;
+    const int SkyPanels = 36;
+    /// <summary>How far down the sky panels the horizon colour holds, so the sky's colour change happens above eye level.</summary>
+    const float SkyBend = 2.2f;
+    const float ShadowRadius = 0.6f;
+
+    /// <summary>Builds the arena with the main camera at the given view (the arena frame), or at the battle's default framing.</summary>
+    public static GameObject Build(ArenaDesign design, (Vector3 Position, Vector3 Target)? view = null)
+    {
+        var root = new GameObject(design.Name);
+        root.Transform.Rotation = ArenaLayout.Rotation;
+        var kit = new ArenaKit(root, design.Mood);
+        AddLight(root, design.Mood);
+        AddSky(root, design.Mood);
+        AddOpenGround(root, design.Mood);
+        AddFloor();
+        design.BuildPlace(kit);
+        AddMarker(P1StartTag, ArenaLayout.P1Start, ArenaLayout.P2Start);
+        AddMarker(P2StartTag, ArenaLayout.P2Start, ArenaLayout.P1Start);
+        var (position, target) = view ?? (ArenaLayout.CameraPosition, ArenaLayout.CameraTarget);
+        AddMainCamera(design.Mood, position, target);
+        return root;
+    }
+
+    static void AddLight(GameObject root, ArenaMood mood)
+    {
+        var sun = root.AddChild("Key Light");
+        sun.Transform.LocalRotation = Transform.LookRotation(mood.KeyDirection, Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.KeyColor = mood.KeyColor;
+        light.Intensity = mood.KeyIntensity;
+        light.AmbientColor = mood.Ambient;
+        light.RimColor = mood.Rim;
+    }
+
+    /// <summary>A ring of inward-facing panels painted from the haze at the bottom to the sky colour at the top, and a lid.</summary>
+    static void AddSky(GameObject root, ArenaMood mood)
+    {
+        var sky = root.AddChild("Sky");
+        var texture = mood.SkyTexture ?? ArenaTextures.VerticalGradient(root.Name + " Sky", [mood.Haze, mood.SkyHorizon, mood.SkyTop], bend: SkyBend);
+        float width = MathF.Tau * SkyRadius / SkyPanels * 1.04f;
+        for (int i = 0; i < SkyPanels; i++)
+        {
+            float angle = i * 360f / SkyPanels;
+            var at = ArenaKit.OnRing(SkyRadius, angle, SkyBottom + SkyHeight / 2f);
+            var inward = -Vector3.Normalize(at with { Y = 0 });
+            // each panel shows another stretch of a painted sky, so its stars do not repeat panel by panel
+            var paint = ArenaKit.Glow("Sky", Color.White);
+            paint.Texture = texture;
+            paint.TextureOffset = new Vector2(i * 0.618f, 0f);
+            var part = ArenaKit.Part(sky, "Panel", PrimitiveMesh.Plane(width, SkyHeight), paint, at);
+            part.Transform.LocalRotation = Transform.LookRotation(Vector3.UnitY, inward);
+        }
+        ArenaKit.Part(sky, "Lid", PrimitiveMesh.Plane(SkyRadius * 2.2f, SkyRadius * 2.2f), ArenaKit.Glow("Sky Lid", mood.SkyTop),
+            new Vector3(0, SkyBottom + SkyHeight - 1f, 0), new Vector3(180, 0, 0));
+    }
+
+    /// <summary>The ground all round, from the design's ground colour near the arena to the haze at the sky's foot.</summary>
+    static void AddOpenGround(GameObject root, ArenaMood mood)
+    {
+        var ground = ArenaKit.Glow("Open Ground", Color.White);
+        ground.Texture = ArenaTextures.RadialGradient(root.Name + " Ground", mood.Ground, mood.Haze, holdFraction: 0.08f);
+        ArenaKit.Part(root, "Open Ground", PrimitiveMesh.Plane(SkyRadius * 2f, SkyRadius * 2f), ground, new Vector3(0, -0.06f, 0));
+    }
+
+    /// <summary>The invisible ground collider: its top is the floor the fighters stand on.</summary>
+    static void AddFloor()
+    {
+        var floor = new GameObject(ArenaLayout.FloorName) { Layer = ArenaLayout.FloorLayer };
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(ArenaLayout.FloorHalfSize * 2f, ArenaLayout.FloorThickness, ArenaLayout.FloorHalfSize * 2f);
+        box.Center = new Vector3(0, -ArenaLayout.FloorThickness / 2f, 0);
+    }
+
+    /// <summary>An empty marker facing the other fighter's marker, with a blob shadow under the fighter that will stand on it.</summary>
+    static void AddMarker(string tag, Vector3 at, Vector3 facing)
+    {
+        var marker = new GameObject(tag) { Tag = tag };
+        marker.Transform.Position = ArenaLayout.ToWorld(at);
+        marker.Transform.Rotation = Transform.LookRotation(ArenaLayout.ToWorld(facing) - ArenaLayout.ToWorld(at), Vector3.UnitY);
+        var shadow = marker.AddChild("Shadow");
+        shadow.Transform.LocalEulerAngles = new Vector3(90, 0, 0); // looking straight down
+        shadow.AddComponent<Projector>().OrthographicSize = ShadowRadius;
+    }
+
+    static void AddMainCamera(ArenaMood mood, Vector3 position, Vector3 target)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = ArenaLayout.ToWorld(position);
+        camera.Transform.LookAt(ArenaLayout.ToWorld(target));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = ArenaLayout.CameraFieldOfView;
+        view.FarClip = SkyRadius * 3f;
+        view.SkyColor = mood.SkyTop;
+        view.HorizonColor = mood.SkyHorizon;
+    }
+}

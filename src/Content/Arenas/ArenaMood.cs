@@ -1,0 +1,30 @@
+using System.Numerics;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// The light and air of one arena: the sky from the horizon up, the haze far things fade into, the key light, and the
+/// toon ramp every lit surface of the arena is shaded with (its shadow band carries the mood).
+/// </summary>
+public sealed record ArenaMood
+{
+    public required Color SkyTop { get; init; }
+    public required Color SkyHorizon { get; init; }
+    /// <summary>The colour far things fade into; also the colour of the ground where it meets the sky.</summary>
+    public required Color Haze { get; init; }
+    /// <summary>A painted sky (bottom row at the horizon) instead of the gradient from haze to sky top: a star field.</summary>
+    public Texture? SkyTexture { get; init; }
+    /// <summary>Distance from the arena's centre at which things have taken on the whole haze.</summary>
+    public float HazeDistance { get; init; } = 160f;
+    /// <summary>The colour of the open ground around the arena, near the centre.</summary>
+    public required Color Ground { get; init; }
+    public required Color KeyColor { get; init; }
+    public float KeyIntensity { get; init; } = 1f;
+    /// <summary>The direction the key light travels, in the arena's own frame.</summary>
+    public required Vector3 KeyDirection { get; init; }
+    public required Color Ambient { get; init; }
+    public Color Rim { get; init; } = Color.White;
+    /// <summary>Toon ramp shades from the side turned away from the light to the lit side.</summary>
+    public required Color[] Ramp { get; init; }
+}

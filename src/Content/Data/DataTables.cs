@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Content.Data;
+
+/// <summary>
+/// The content's JSON tables under Assets/Data. Every call reads the file again and hands out new objects, so each
+/// scene build owns what it gets, as values set in an editor would be.
+/// </summary>
+public static class DataTables
+{
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The fighter roster in roster order.</summary>
+    public static CharacterSheet[] Roster() => Load<CharacterSheet[]>("roster");
+
+    /// <summary>The arena registry in registry order.</summary>
+    public static ArenaEntry[] Arenas() => Load<ArenaEntry[]>("arenas");
+
+    public static SaltSettings Salts() => Load<SaltSettings>("secure-prefs");
+
+    public static StartupSettings Startup() => Load<StartupSettings>("startup");
+
+    public static LinkSettings Links() => Load<LinkSettings>("links");
+
+    /// <summary>A table by file name without extension. A missing or unreadable table is a content fault and fails the build of its scene.</summary>
+    public static T Load<T>(string name)
+    {
+        string relative = "Data/" + name + ".json";
+        string file = Assets.FilePath(relative) ?? throw new FileNotFoundException("The content table " + relative + " is missing.");
+        return JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options)
+            ?? throw new InvalidDataException("The content table " + relative + " is empty.");
+    }
+}

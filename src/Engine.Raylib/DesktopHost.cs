@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Xenoduel.Engine.Raylib;
+
+/// <summary>
+/// The desktop window. Each frame: pointer and Escape (the back key) into <see cref="Input"/>, focus and minimise into
+/// the application events, one world step, native-dialog answers delivered, then the 3D scene, the UI on top and the
+/// audio update. Closing the window shuts the world down. With a frame count it renders that many frames at a fixed
+/// step and can save the last one as a PNG.
+/// </summary>
+public static class DesktopHost
+{
+    public const string WindowTitle = "Xenoduel";
+
+    /// <summary>raylib aborts without a display server, so the caller checks first.</summary>
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public const string NoDisplayMessage =
+        "Xenoduel needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set (use --headless to run without a window).";
+
+    /// <summary>
+    /// Opens the window, loads the scene and runs until the window closes, the game quits, or <paramref name="frames"/>
+    /// frames were shown. Returns the process exit code.
+    /// </summary>
+    public static int Run(int startScene, int? frames = null, string? screenshotPath = null)
+    {
+        if (!HasDisplay)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Xenoduel could not open its window.");
+            return 3;
+        }
+        Raylib_cs.Raylib.SetWindowMinSize(640, 360);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        bool fixedStep = frames.HasValue;
+        int fps = Application.TargetFrameRate;
+        Raylib_cs.Raylib.SetTargetFPS(fixedStep ? 0 : fps);
+
+        SceneRenderer3D.Initialise();
+        RaylibAudio.Initialise();
+        // a terminal's Ctrl+C or a session's TERM ends the game the way closing the window does
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        int exitCode = 0;
+        try
+        {
+            Scenes.Load(startScene);
+            exitCode = Loop(frames, screenshotPath, fixedStep);
+        }
+        finally
+        {
+            World.Shutdown();
+            RaylibUiRenderer.Shutdown();
+            RaylibAudio.Shutdown();
+            SceneRenderer3D.Shutdown();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        World.RequestQuit();
+    }
+
+    static int Loop(int? frames, string? screenshotPath, bool fixedStep)
+    {
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        int fps = Application.TargetFrameRate;
+        for (int frame = 1; !Raylib_cs.Raylib.WindowShouldClose() && !World.QuitRequested; frame++)
+        {
+            if (!fixedStep && Application.TargetFrameRate != fps) Raylib_cs.Raylib.SetTargetFPS(fps = Application.TargetFrameRate);
+            SendWindowEvents(ref focused, ref minimised);
+
+            int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+            var pointer = UiScreen.FromWindow(Raylib_cs.Raylib.GetMousePosition(), width, height);
+            Input.SetPointer(pointer, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (BackPressed()) Input.PressBack();
+
+            float step = fixedStep ? 1f / Math.Max(1, Application.TargetFrameRate) : FrameTime();
+            World.Step(step);
+            NativeDialog.DeliverPending();
+            Input.ClearEdges();
+
+            bool last = frames is int n && frame >= n;
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(12, 16, 32, 255));
+            SceneRenderer3D.Draw(width, height);
+            RaylibUiRenderer.Draw(width, height);
+            int result = 0;
+            if (last && screenshotPath != null) result = SaveScreenshot(screenshotPath);
+            Raylib_cs.Raylib.EndDrawing();
+            RaylibAudio.Update();
+            if (last) return result;
+        }
+        return 0;
+    }
+
+    /// <summary>Escape from the queue of keys pressed this frame, so a tap shorter than a frame still counts.</summary>
+    static bool BackPressed()
+    {
+        bool back = false;
+        for (int key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) back = true;
+        return back;
+    }
+
+    /// <summary>The time the last frame took, held within a sane range so a stall does not jump the game ahead.</summary>
+    static float FrameTime()
+    {
+        float dt = Raylib_cs.Raylib.GetFrameTime();
+        if (dt <= 0f) dt = 1f / Math.Max(1, Application.TargetFrameRate);
+        return Math.Min(dt, 0.1f);
+    }
+
+    static void SendWindowEvents(ref bool focused, ref bool minimised)
+    {
+        bool nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised) { minimised = nowMinimised; World.SendAppPause(nowMinimised); }
+        bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused) { focused = nowFocused; World.SendAppFocus(nowFocused); }
+    }
+
+    /// <summary>Reads back what this frame drew (before the buffers swap) and writes it as a PNG.</summary>
+    static int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+                return 4;
+            }
+            Log.Info($"Screenshot saved to {full}");
+            return 0;
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,111 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Xenoduel.Engine.Raylib;
+
+/// <summary>
+/// The one shader of the 3D pass (GLSL 330). Lit surfaces: half-Lambert diffuse from the key light looked up in the toon
+/// ramp (hard steps), ambient fill and a stepped rim light. The outline pass pushes the vertices out along their normals
+/// in world units and draws the back faces in one colour (inverted hull). Unlit surfaces show colour times texture.
+/// </summary>
+internal sealed class ToonShader
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform float outline;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            world.xyz += normal * outline;
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normal;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;
+        uniform int lit;
+        uniform float outline;
+        uniform vec4 outlineColor;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 keyColor;
+        uniform vec3 ambientColor;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            if (outline > 0.0) { finalColor = outlineColor; return; }
+            vec4 base = texture(texture0, fragTexCoord * uvTransform.zw + uvTransform.xy) * colDiffuse;
+            if (lit == 0) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPosition);
+            float lambert = dot(n, -lightDir) * 0.5 + 0.5;
+            vec3 band = texture(texture1, vec2(clamp(lambert, 0.02, 0.98), 0.5)).rgb;
+            float rim = smoothstep(0.62, 0.70, 1.0 - max(dot(n, v), 0.0)) * rimStrength * smoothstep(0.35, 0.6, lambert);
+            vec3 light = band * keyColor * 0.92 + ambientColor * 0.18;
+            finalColor = vec4(base.rgb * light + rimColor * rim, base.a);
+        }
+        """;
+
+    public Shader Shader { get; }
+    readonly int uvTransform, lit, outline, outlineColor, viewPos, lightDir, keyColor, ambientColor, rimColor, rimStrength;
+
+    public ToonShader()
+    {
+        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        uvTransform = Loc("uvTransform"); lit = Loc("lit"); outline = Loc("outline"); outlineColor = Loc("outlineColor");
+        viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); keyColor = Loc("keyColor"); ambientColor = Loc("ambientColor");
+        rimColor = Loc("rimColor"); rimStrength = Loc("rimStrength");
+    }
+
+    public bool IsValid => RL.IsShaderValid(Shader);
+
+    int Loc(string name) => RL.GetShaderLocation(Shader, name);
+
+    public void SetScene(System.Numerics.Vector3 view, System.Numerics.Vector3 light, System.Numerics.Vector3 key, System.Numerics.Vector3 ambient, System.Numerics.Vector3 rim)
+    {
+        RL.SetShaderValue(Shader, viewPos, view, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, lightDir, light, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, keyColor, key, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, rimColor, rim, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(bool isLit, float rim, System.Numerics.Vector4 uv)
+    {
+        RL.SetShaderValue(Shader, lit, isLit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, rimStrength, rim, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, outline, 0f, ShaderUniformDataType.Float);
+    }
+
+    public void SetOutline(float width, System.Numerics.Vector4 color)
+    {
+        RL.SetShaderValue(Shader, outline, width, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, outlineColor, color, ShaderUniformDataType.Vec4);
+    }
+
+    public void Unload() => RL.UnloadShader(Shader);
+}

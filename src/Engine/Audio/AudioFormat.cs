@@ -1,0 +1,3 @@
+namespace Xenoduel.Engine;
+
+public enum AudioFormat { Wav, Ogg }

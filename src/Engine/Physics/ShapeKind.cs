@@ -1,0 +1,3 @@
+namespace Xenoduel.Engine;
+
+internal enum ShapeKind { Box, Sphere, Capsule }

@@ -1,0 +1,35 @@
+namespace Xenoduel.Core;
+
+/// <summary>Step of the battle tutorial (TutorialN = N). Stored as an int.</summary>
+public enum TutorialStates
+{
+    Tutorial0 = 0,
+    Tutorial1 = 1,
+    Tutorial2 = 2,
+    Tutorial3 = 3,
+    Tutorial4 = 4,
+    Tutorial5 = 5,
+    Tutorial6 = 6,
+    Tutorial7 = 7,
+    Tutorial8 = 8,
+    Tutorial9 = 9,
+    Tutorial10 = 10,
+    Tutorial11 = 11,
+    Tutorial12 = 12,
+    Tutorial13 = 13,
+    Tutorial14 = 14,
+    Tutorial15 = 15,
+    Tutorial16 = 16,
+    Tutorial17 = 17,
+    Tutorial18 = 18,
+    Tutorial19 = 19,
+    Tutorial20 = 20,
+    Tutorial21 = 21,
+    Tutorial22 = 22,
+    Tutorial23 = 23,
+    Tutorial24 = 24,
+    Tutorial25 = 25,
+    Tutorial26 = 26,
+    Tutorial27 = 27,
+    Tutorial28 = 28,
+}

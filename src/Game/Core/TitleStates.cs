@@ -1,6 +1,6 @@
 namespace Xenoduel.Core;
 
-/// <summary>Which part of the title screen shows. Stored as an int.</summary>
+/// <summary>Which page of the title screen shows. Stored as an int.</summary>
 public enum TitleStates
 {
     Main = 0,

@@ -44,7 +44,7 @@ public sealed class SceneChangeTests : StartupHarness
         Assert.True(Host.StepUntil(() => Game.LoadProgress > 0.9f, 2f));
         Assert.Equal(PlainScene, Scenes.ActiveIndex);
         var climb = new List<float> { Game.LoadProgress };
-        while (Game.LoadProgress < 1f) { Host.StepFrame(); climb.Add(Game.LoadProgress); }
+        while (Game.LoadProgress < 1f && climb.Count < 60) { Host.StepFrame(); climb.Add(Game.LoadProgress); }
         for (int i = 1; i < climb.Count; i++)
             Assert.Equal(Math.Min(1f, climb[i - 1] + Host.FrameSeconds), climb[i], 4);
         Assert.InRange(climb.Count, 3, 5);

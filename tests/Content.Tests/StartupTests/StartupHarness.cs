@@ -39,8 +39,6 @@ public abstract class StartupHarness : IDisposable
     public static void RegisterScenes()
     {
         ContentRegistry.RegisterAll();
-        // Until the main menu is in the build, scene 1 is an empty stand-in.
-        if (!Scenes.Exists(1)) Scenes.Register(1, "Menu stand-in", () => new GameObject("Menu"));
         Scenes.Register(PanelScene, "Panels", BuildPanels);
         Scenes.Register(PlainScene, "Plain", () => new GameObject("Marker"));
     }

@@ -42,6 +42,10 @@ public sealed class StartupSceneTests : StartupHarness
         Assert.Equal(10, Manager.CoinModifier);
         Assert.Equal("English 1.0.0", Manager.VersionText);
         Assert.StartsWith("https://", Game.RatingURL, StringComparison.Ordinal);
+        Assert.Equal("English", Localization.instance.currentLanguage);
+        Assert.Equal(("OK", "No Thanks"), (Game.OkayText, Game.NoThanksText));
+        Assert.False(Host.Driver.Require("Game Manager/" + DialogSetup.RootName).ActiveSelf);
+        Assert.Same(Host.Driver.Require("Game Manager/" + DialogSetup.RootName), Manager.NotificationUI);
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
 

@@ -54,9 +54,7 @@ public static class StartupScene
         new GameObject("Character Manager").AddComponent<Character>().Characters = DataTables.Roster();
         new GameObject("Arena Manager").AddComponent<Arena>().arenas = DataTables.Arenas();
 
-        var dictionary = new GameObject("Localization").AddComponent<Localization>();
-        dictionary.startingLanguage = startup.StartingLanguage;
-        dictionary.languages = [.. startup.Languages.Select(name => Assets.Load<TextAsset>("Languages/" + name))];
+        LocalizationSetup.Build(startup);
     }
 
     static Label BuildVersionLabel(GameObject manager)

@@ -16,11 +16,11 @@ public static class DialogSetup
     const string FontPath = "Fonts/Latin";
     const string AtlasPath = "Atlases/UI";
 
-    static readonly Vector2 PanelSize = new(720f, 340f);
-    const float MessageY = -52f;
+    static readonly Vector2 PanelSize = new(760f, 360f);
+    const float MessageY = -58f;
     const float MessageWidth = 620f;
     const float DividerY = 62f;
-    const float ButtonsY = 108f;
+    const float ButtonsY = 112f;
     const float ButtonSpacing = 230f;
     static readonly Vector2 ButtonSize = new(200f, 76f);
 

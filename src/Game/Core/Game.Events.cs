@@ -19,8 +19,9 @@ public sealed partial class Game
         var table = parameters ?? new Dictionary<string, string>();
         table[EventNameEntry] = eventName;
 
-        // The handler shares the manager's object; a message to it goes to that object, which logs a missing receiver.
-        var target = mServanaEventHandler ? mServanaEventHandler!.GameObject : Manager ? Manager.GameObject : null;
+        // The handler sits on the manager's own object, so the message goes to that object; the engine logs it when
+        // no component there takes it.
+        GameObject? target = mServanaEventHandler ? mServanaEventHandler!.GameObject : Manager ? Manager.GameObject : null;
         if (target is null)
         {
             Log.Error($"Message {ReportMessage} for {eventName} has no receiver: there is no game manager.");

@@ -51,6 +51,7 @@ public sealed class DialogRig
         }
         finally { World.EndBatch(); }
 
+        host.StepFrame();
         if (!host.StepUntil(() => !Game.isFading, 2f)) throw new TimeoutException("The start-up fade did not end.");
     }
 

@@ -15,5 +15,6 @@ public static class ContentRegistry
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();
+        PortraitStudio.Register();
     }
 }

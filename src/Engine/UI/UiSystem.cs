@@ -212,12 +212,12 @@ public static class UiSystem
         return list;
     }
 
-    /// <summary>Calls a widget's handler by name with one argument: on the given target, else on the widget's own object.</summary>
+    /// <summary>Calls a widget's handler by name with one argument: on the given target (nothing once it is destroyed), else on the widget's own object.</summary>
     internal static void SendHandler(Behaviour owner, GameObject? target, string method, object argument)
     {
         if (string.IsNullOrEmpty(method)) return;
-        var receiver = target is { IsDestroyed: false } ? target : owner.GameObject;
-        receiver.SendMessage(method, argument, requireReceiver: true);
+        var receiver = target is null ? owner.GameObject : target;
+        if (!receiver.IsDestroyed) receiver.SendMessage(method, argument, requireReceiver: true);
     }
 
     // ---- drawing ----

@@ -228,4 +228,18 @@ public sealed class TweenTests
 
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("NoSuchHandler"));
     }
+
+    [Fact]
+    public void ADestroyedFinishTargetGetsNothingAndTheOwnObjectIsNotAskedInstead()
+    {
+        var (host, tween, receiver) = Slide(0.1f);
+        using var _ = host;
+        var own = tween.GameObject.AddComponent<HandlerLog>();
+        World.Destroy(receiver.GameObject);
+
+        tween.PlayForward(); host.StepFrames(2);
+
+        Assert.Equal(0, own.Finishes);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }

@@ -6,7 +6,7 @@ namespace Xenoduel.Engine;
 /// that <see cref="Apply"/> receives. Played forward the factor runs towards 1, backward towards 0. A tween advances in
 /// the frame's tween phase while it plays and its component is enabled on an active object.
 /// Each time a <see cref="TweenStyle.Once"/> tween reaches the end it is heading for, in either direction, it stops and
-/// calls <see cref="FinishMethod"/> by name on <see cref="FinishTarget"/> (its own object when unset) and raises
+/// calls <see cref="FinishMethod"/> by name on <see cref="FinishTarget"/> (its own object when unset; nothing once the target is destroyed) and raises
 /// <see cref="Finished"/>. With <see cref="PlayOnEnable"/> it plays forward from the start each time it is enabled.
 /// </summary>
 public abstract class Tween : Behaviour
@@ -119,11 +119,9 @@ public abstract class Tween : Behaviour
         if (!finished) return;
         playing = false;
         Finished?.Invoke(this);
-        if (FinishMethod.Length > 0)
-        {
-            var receiver = FinishTarget is { IsDestroyed: false } ? FinishTarget : GameObject;
-            receiver.SendMessage(FinishMethod, null, requireReceiver: true);
-        }
+        if (FinishMethod.Length == 0) return;
+        var receiver = FinishTarget is null ? GameObject : FinishTarget;
+        if (!receiver.IsDestroyed) receiver.SendMessage(FinishMethod, null, requireReceiver: true);
     }
 
     /// <summary>The blend for a time share under this tween's curve.</summary>

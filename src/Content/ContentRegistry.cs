@@ -12,9 +12,14 @@ public static class ContentRegistry
         if (registered) return;
         registered = true;
         StartupScene.Register();
+        Menus.MenuScenes.Register();
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();
         PortraitStudio.Register();
+        FighterPrefabs.Register();
+        ImpactEffects.Register();
+        LineupScene.Register();
+        FighterAttackScene.Register();
     }
 }

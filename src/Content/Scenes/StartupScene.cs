@@ -53,6 +53,7 @@ public static class StartupScene
 
         new GameObject("Character Manager").AddComponent<Character>().Characters = DataTables.Roster();
         new GameObject("Arena Manager").AddComponent<Arena>().arenas = DataTables.Arenas();
+        ItemSetup.Build();
 
         LocalizationSetup.Build(startup);
     }

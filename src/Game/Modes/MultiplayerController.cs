@@ -1,0 +1,145 @@
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Modes;
+
+/// <summary>
+/// The two-device lobby (scene 5) in three panels: the scan panel waits for the peer link to report a peer, the
+/// character panel lets both players pick (the peer's fighter becomes the opponent), and the stage panel lets the
+/// leading device pick the arena and start. The two go buttons read "Ready", "Wait" or "Go"; the peer's steps arrive
+/// through the Remote handlers, called by name by the peer link. The controller keeps the back key's action.
+/// </summary>
+public sealed class MultiplayerController : Behaviour
+{
+    public GameObject ScanUI = null!;
+    public GameObject CharSelectUI = null!;
+    public GameObject StageSelectUI = null!;
+    public Label? CharacterGoText;
+    public Label? StageGoText;
+
+    /// <summary>The peer has pressed its character go button.</summary>
+    public bool isRemoteDone;
+    /// <summary>When set, the character go button does nothing.</summary>
+    public bool isReady;
+
+    public string ReadyKey = "Ready";
+    public string ReadyText = "";
+    public string WaitKey = "Wait";
+    public string WaitText = "";
+    public string GoKey = "Go";
+    public string GoText = "";
+
+    /// <summary>What the back key does on the panel now shown: one of this controller's handlers.</summary>
+    public Action BackFunction = null!;
+
+    static bool IsLeader => Game.PlayerSide == PlayerSides.P1;
+
+    static bool ConnectedInTwoDevicePlay => Game.Mode == GameModes.Multiplayer && Game.isConnected;
+
+    CharacterSelectController Characters => CharSelectUI.GetComponent<CharacterSelectController>()!;
+
+    /// <summary>Back from a finished two-device battle while the link still holds: straight to the character panel.</summary>
+    protected override void OnCreate()
+    {
+        if (ScanUI.ActiveInHierarchy && ConnectedInTwoDevicePlay) Game.Manager.FadeToObject(ScanUI, CharSelectUI);
+    }
+
+    protected override void OnStart() => BackFunction = OnBack;
+
+    protected override void OnEnabled()
+    {
+        if (Localization.Exists) OnLocalize(Localization.instance);
+    }
+
+    protected override void OnFrame()
+    {
+        // repeated until the fade has switched the scan panel off; the fade drops the requests in between
+        if (ScanUI.ActiveInHierarchy && ConnectedInTwoDevicePlay)
+        {
+            Game.Manager.FadeToObject(ScanUI, CharSelectUI);
+            BackFunction = OnCharacterBack;
+        }
+        if (StageSelectUI.ActiveInHierarchy && StageGoText is { } stageGo)
+        {
+            string text = StageGoFor();
+            if (stageGo.Text != text) stageGo.Text = text;
+        }
+        // by message, as a button would send it, so the peer link relays the step
+        if (Input.BackWentDown) SendMessage(BackFunction.Method.Name);
+    }
+
+    /// <summary>The scan itself belongs to the peer link.</summary>
+    public void OnScan() { }
+
+    public void OnBack()
+    {
+        Game.Mode = GameModes.Arcade;
+        Game.Manager.LoadLevel(ModeScenes.MainMenu);
+    }
+
+    public void OnCharacterBack()
+    {
+        Game.Manager.FadeToObject(CharSelectUI, ScanUI);
+        BackFunction = OnBack;
+    }
+
+    /// <summary>Locks the fighter; moves on to the stage panel once the peer is done, else waits for it.</summary>
+    public void OnCharacterGo()
+    {
+        if (isReady) return;
+        if (isRemoteDone) ToStagePanel();
+        else if (CharacterGoText is { } characterGo) characterGo.Text = WaitText;
+        if (StageGoText is { } stageGo) stageGo.Text = StageGoFor();
+        Characters.isReady = true;
+    }
+
+    /// <summary>Back to the character panel with the fighter kept: the panel's enabling unlocks the choice afterwards.</summary>
+    public void OnStageBack()
+    {
+        Characters.isReady = true;
+        if (CharacterGoText is { } characterGo) characterGo.Text = ReadyText;
+        Game.Manager.FadeToObject(StageSelectUI, CharSelectUI);
+        BackFunction = OnCharacterBack;
+    }
+
+    // ---- the peer's steps ----
+
+    public void RemoteReady()
+    {
+        isRemoteDone = true;
+        if (CharacterGoText is { } characterGo) characterGo.Text = GoText;
+    }
+
+    public void RemoteCharacterGo() => ToStagePanel();
+
+    public void RemoteBack() => OnCharacterBack();
+
+    public void RemoteStageBack() => OnStageBack();
+
+    /// <summary>The language's "Font" on both go labels, the three texts, and the ready text on both.</summary>
+    public void OnLocalize(Localization? dictionary)
+    {
+        if (CharacterGoText is { } characterGo) Localization.SwitchFont("Font", characterGo, StageGoText);
+        ReadyText = Localized(ReadyKey);
+        WaitText = Localized(WaitKey);
+        GoText = Localized(GoKey);
+        if (CharacterGoText is { } readyCharacter) readyCharacter.Text = ReadyText;
+        if (StageGoText is { } readyStage) readyStage.Text = ReadyText;
+    }
+
+    static string Localized(string key)
+    {
+        string text = Localization.Get(key);
+        Log.Info(text);
+        return text;
+    }
+
+    void ToStagePanel()
+    {
+        Game.Manager.FadeToObject(CharSelectUI, StageSelectUI);
+        BackFunction = OnStageBack;
+    }
+
+    /// <summary>Only the leading device starts the battle; the following one waits for it.</summary>
+    string StageGoFor() => IsLeader ? GoText : WaitText;
+}

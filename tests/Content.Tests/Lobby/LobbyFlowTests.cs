@@ -1,0 +1,132 @@
+using Xenoduel.Content.Menus;
+using Xenoduel.Content.Tests.StartupTests;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+using Xenoduel.Modes;
+using Xunit;
+
+namespace Xenoduel.Content.Tests.Lobby;
+
+/// <summary>The lobby's panels, go captions and back chain, played through its buttons and the back key.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class LobbyFlowTests : LobbyHarness
+{
+    static string Text(string key) => Localization.Get(key);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scan_panel_waits_for_a_peer_and_its_back_leaves_for_the_main_menu_in_arcade_mode(bool backKey)
+    {
+        OpenLobby();
+        Assert.Equal(GameModes.Multiplayer, Game.Mode);
+        Assert.True(Shown(Scan));
+        Assert.False(Shown(Characters) || Shown(Stages));
+        Assert.Equal(Text("LobbySearching"), Host.Driver.Label(Scan + "/Searching"));
+        Assert.Equal(Text("LobbyFindPlayer"), Host.Driver.Label(Scan + "/Find/Caption"));
+
+        Tap(Scan + "/Find");
+        Host.StepFrames(10);
+        Assert.True(Shown(Scan));
+
+        if (backKey) Back();
+        else Tap(Scan + "/Back");
+
+        Assert.Equal(ModeScenes.MainMenu, Scenes.ActiveIndex);
+        Assert.Equal(GameModes.Arcade, Game.Mode);
+        Assert.Empty(Sent);
+    }
+
+    [Fact]
+    public void The_first_to_press_go_waits_for_the_peer_then_moves_on_and_the_back_key_walks_the_chain_back()
+    {
+        OpenCharacterPanel(PlayerSides.P1);
+        Assert.False(Shown(Scan));
+        Assert.Equal(Text("Ready"), Host.Driver.Label(CharacterGo));
+        Assert.Equal(Text("Ready"), Host.Driver.Label(StageGo));
+        Character.Manager.GetCharacter(2).Unlocked = true;
+        Host.StepFrame();
+        Tap(Characters + "/Roster/Fighter 02");
+
+        Tap(Characters + "/Go");
+        Assert.Equal(Text("Wait"), Host.Driver.Label(CharacterGo));
+        Assert.True(Select.isReady);
+        Assert.True(Shown(Characters));
+        Tap(Characters + "/Roster/Fighter 00");
+        Assert.Equal(2, Game.P1Index); // locked
+
+        Peer(Root, nameof(MultiplayerController.RemoteReady));
+        Assert.Equal(Text("Go"), Host.Driver.Label(CharacterGo));
+        Host.StepSeconds(UIButtonEventDebounce);
+        Tap(Characters + "/Go");
+        Assert.True(Shown(Stages));
+        Assert.False(Shown(Characters));
+        Host.StepFrame();
+        Assert.Equal(Text("Go"), Host.Driver.Label(StageGo));
+
+        Back();
+        Assert.True(Shown(Characters));
+        Assert.Equal(Text("Ready"), Host.Driver.Label(CharacterGo));
+        Assert.Equal(2, Game.P1Index); // kept through the panel's opening, and unlocked after it
+        Assert.False(Select.isReady);
+
+        // the peer stays done: the next press moves on at once
+        Tap(Characters + "/Go");
+        Assert.True(Shown(Stages));
+        Tap(Stages + "/Back");
+        Assert.True(Shown(Characters));
+
+        Assert.Equal(["RemoteReady", "RemoteCharacterGo", "RemoteStageBack", "RemoteCharacterGo", "RemoteStageBack"],
+            LobbySteps);
+    }
+
+    [Fact]
+    public void While_connected_the_scan_panel_does_not_hold_after_the_character_panels_back()
+    {
+        OpenCharacterPanel(PlayerSides.P2);
+
+        Back();
+        Assert.True(Shown(Scan));
+        Assert.False(Shown(Characters));
+
+        Host.StepFrame();
+        StepUntilIdle();
+        Assert.True(Shown(Characters));
+        Assert.False(Shown(Scan));
+        Assert.Equal(nameof(MultiplayerController.OnCharacterBack), Controller.BackFunction.Method.Name);
+        Assert.Equal(LobbyScene.BuildIndex, Scenes.ActiveIndex);
+        Assert.Equal(["RemoteBack"], LobbySteps);
+    }
+
+    [Fact]
+    public void The_lobby_opened_while_connected_goes_straight_to_the_character_panel()
+    {
+        BootToMenu();
+        (Game.Mode, Game.isConnected, Game.PlayerSide) = (GameModes.Multiplayer, true, PlayerSides.P2);
+
+        Manager.LoadLevel(LobbyScene.BuildIndex);
+        StepUntilIdle();
+
+        Assert.True(Shown(Characters));
+        Assert.False(Shown(Scan));
+        Assert.Equal(nameof(MultiplayerController.OnCharacterBack), Controller.BackFunction.Method.Name);
+    }
+
+    [Theory]
+    [InlineData(PlayerSides.P1, "Go")]
+    [InlineData(PlayerSides.P2, "Wait")]
+    public void On_the_stage_panel_the_go_caption_follows_the_side_whatever_the_localisation_last_wrote(PlayerSides side, string key)
+    {
+        OpenCharacterPanel(side);
+        Peer(Root, nameof(MultiplayerController.RemoteCharacterGo));
+        Assert.True(Shown(Stages));
+        Host.StepFrame();
+        Assert.Equal(Text(key), Host.Driver.Label(StageGo));
+
+        Messaging.Broadcast(nameof(MultiplayerController.OnLocalize), Localization.instance);
+        Assert.Equal(Text("Ready"), Host.Driver.Label(StageGo));
+        Host.StepFrame();
+
+        Assert.Equal(Text(key), Host.Driver.Label(StageGo));
+    }
+}

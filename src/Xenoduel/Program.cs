@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Xenoduel.Content;
 using Xenoduel.Engine;
+using Xenoduel.Platform;
 using Xenoduel.Engine.Raylib;
 
 namespace Xenoduel.App;
@@ -62,10 +63,27 @@ public static class Program
             World.Reset();
             StoredSettings.Store = store;
             if (options.Seed is int s) GameRandom.Seed(s);
+            using var peerLink = StartPeerLink(options);
             try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot); }
             finally { store.Dispose(); }
         }
         finally { Log.CloseFile(); }
+    }
+
+    /// <summary>
+    /// Two-copy play: listens for a peer and dials --peer; the LAN is scanned only once the player asks for it in the
+    /// lobby. Offline copies and fixed-length runs (screenshots) open no network port.
+    /// </summary>
+    static PeerLink? StartPeerLink(LaunchOptions options)
+    {
+        if (options.Offline || options.Frames != null) return null;
+        var link = PeerLink.Start(new PeerLinkOptions { Peer = options.Peer, Scan = false });
+        PeerRelayRows.Register(link.Relays);
+        Messaging.Delivered += (component, method, _) =>
+        {
+            if (method == "OnScan" && component.GetType().Name == "MultiplayerController") link.Scan();
+        };
+        return link;
     }
 
     /// <summary>Without a window: the given number of frames as fast as possible, else in real time until the game quits.</summary>
@@ -73,6 +91,7 @@ public static class Program
     {
         if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless.");
         using var host = new HeadlessHost(1f / Math.Max(1, Application.TargetFrameRate), store, options.Seed);
+        using var peerLink = StartPeerLink(options);
         host.Boot(startScene);
         if (options.Frames is int n)
         {

@@ -5,12 +5,12 @@ using Xenoduel.Engine;
 namespace Xenoduel.Content;
 
 /// <summary>
-/// Scene 1 until the main menu exists: the title, a line in each of the seven languages in that language's font, and
+/// A development scene at build index 24: the title, a line in each of the seven languages in that language's font, and
 /// an options card with a slider, a checkbox and a button that opens the native rating dialog.
 /// </summary>
 public static class ShowcaseScene
 {
-    public const int BuildIndex = 1;
+    public const int BuildIndex = 24;
 
     public static void Register() => Scenes.Register(BuildIndex, "Showcase", Build);
 

@@ -1,0 +1,12 @@
+namespace Xenoduel.Content.Menus;
+
+/// <summary>Registers the front end's scenes.</summary>
+public static class MenuScenes
+{
+    public static void Register()
+    {
+        MainMenuScene.Register();
+        ArcadeScene.Register();
+        MenuTour.Register();
+    }
+}

@@ -1,0 +1,63 @@
+using Xenoduel.Core;
+using Xenoduel.Engine;
+using Xenoduel.Modes;
+
+namespace Xenoduel.Content.Menus;
+
+/// <summary>
+/// Walks a menu tour: kept across loads, it starts scene 0, and each time no fade or load runs it takes the next step
+/// of its stop through the screens' own handlers, as their buttons would.
+/// </summary>
+public sealed class MenuTourGuide : Behaviour
+{
+    /// <summary>The enemy the arcade steps choose, shown as reached up to <see cref="EnemyLevelsShown"/> (not stored).</summary>
+    const int Enemy = 9;
+    const int EnemyLevelsShown = 12;
+    const int EnemyLevel = 7;
+
+    public MenuTourStop Stop;
+    Action[] steps = [];
+    int taken = -1;
+
+    protected override void OnCreate() => World.Keep(GameObject);
+
+    protected override void OnFrame()
+    {
+        if (taken < 0)
+        {
+            taken = 0;
+            steps = Steps();
+            Scenes.Load(StartupScene.BuildIndex);
+            return;
+        }
+        if (taken >= steps.Length || !Game.Manager || Game.Manager.isFading || Game.Manager.isLoading
+            || Scenes.ActiveIndex == StartupScene.BuildIndex)
+            return;
+        steps[taken++]();
+    }
+
+    Action[] Steps()
+    {
+        Action[] arcade = [() => Find<MainMenuController>().OnArcade()];
+        Action[] levels = [.. arcade, () =>
+        {
+            Character.Manager.GetCharacter(Enemy).ArcadeLevel = EnemyLevelsShown;
+            Find<ArcadeController>().OnEnemySelect(Enemy);
+        }];
+        Action[] fighters = [.. levels, () => Find<ArcadeController>().OnLevelSelect(EnemyLevel)];
+        return Stop switch
+        {
+            MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
+            MenuTourStop.SaleBanner => [() => Find<MainMenuController>().OnSaleBanner()],
+            MenuTourStop.Enemies => arcade,
+            MenuTourStop.Levels => levels,
+            MenuTourStop.Fighters => fighters,
+            MenuTourStop.Stages => [.. fighters, () => Find<ArcadeController>().OnCharacterGo()],
+            MenuTourStop.LockedFighter => [.. fighters, () => Find<CharacterSelectController>().OnLocked()],
+            _ => [],
+        };
+    }
+
+    static T Find<T>() where T : Behaviour =>
+        World.FindComponent<T>() ?? throw new InvalidOperationException($"The tour found no {typeof(T).Name} in scene {Scenes.ActiveIndex}.");
+}

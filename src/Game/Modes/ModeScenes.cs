@@ -1,0 +1,17 @@
+namespace Xenoduel.Modes;
+
+/// <summary>Build indices of the scenes the front end opens.</summary>
+public static class ModeScenes
+{
+    public const int MainMenu = 1;
+    /// <summary>The fixed stage that <see cref="Stage"/> opens.</summary>
+    public const int FixedStage = 3;
+    public const int Arcade = 4;
+    public const int Lobby = 5;
+    public const int StoryMissions = 9;
+    public const int Shop = 10;
+    /// <summary>The home screen as opened from the main menu, and as opened from the world map.</summary>
+    public const int HomeFromMenu = 12;
+    public const int HomeFromWorldMap = 13;
+    public const int Survival = 18;
+}

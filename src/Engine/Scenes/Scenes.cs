@@ -72,6 +72,14 @@ public static class Scenes
 
     static void LogUnknown(int index) => Log.Error($"Scene {index} is not in the build; nothing was loaded.");
 
+    /// <summary>True when the index is in the build; otherwise logs the refusal, as a load would, and gives false.</summary>
+    public static bool CheckInBuild(int buildIndex)
+    {
+        if (definitions.ContainsKey(buildIndex)) return true;
+        LogUnknown(buildIndex);
+        return false;
+    }
+
     /// <summary>Called by the world at the end of each frame.</summary>
     internal static void ApplyPending()
     {

@@ -14,6 +14,8 @@ public sealed partial class Game
     public void LoadLevel(int level)
     {
         if (isLoading || isFading || level == Scenes.ActiveIndex) return;
+        // a scene missing from the build is refused before the screen goes dark, so the caller's screen stays usable
+        if (!Scenes.CheckInBuild(level)) return;
         FadeOut();
         NextLevel = level;
         NextState = State;

@@ -176,7 +176,8 @@ public sealed class CharacterSelectTests : MenuHarness
 
         Host.Driver.Click(Panel + "/Locked Popup/Unlock");
 
-        Assert.Equal(ModeScenes.Shop, Manager.NextLevel);
+        // the shop is not in the build yet: the request is refused and the panel stays usable
+        Assert.True(Log.Contains($"Scene {ModeScenes.Shop} is not in the build; nothing was loaded."));
         Assert.False(Shown(Panel + "/Locked Popup"));
     }
 }

@@ -135,8 +135,17 @@ public sealed class MainMenuTests : MenuHarness
 
         Host.Driver.Click(MainPanel + "/" + button);
 
-        Assert.Equal(scene, Manager.NextLevel);
-        Assert.True(Manager.isFading || Manager.isLoading);
+        if (Scenes.Exists(scene))
+        {
+            Assert.Equal(scene, Manager.NextLevel);
+            Assert.True(Manager.isFading || Manager.isLoading);
+        }
+        else
+        {
+            // a mode whose scene is not in the build yet is refused and the menu stays usable
+            Assert.True(Log.Contains($"Scene {scene} is not in the build; nothing was loaded."));
+            Assert.False(Manager.isFading || Manager.isLoading);
+        }
         Assert.Equal(mode ?? before, Game.Mode);
         var reports = Services.Named("Main Menu");
         if (selected is null) Assert.Empty(reports);
@@ -280,7 +289,7 @@ public sealed class MainMenuTests : MenuHarness
         Host.Driver.Click(Root + "/New Year Sale Banner/Action");
 
         Assert.Equal(1, StoredSettings.GetInt("OpenIAP"));
-        Assert.Equal(10, Manager.NextLevel);
+        Assert.True(Log.Contains("Scene 10 is not in the build; nothing was loaded."));
         Assert.Single(Services.Named("Main Menu"), e => e["selected"] == "Shop");
     }
 

@@ -25,8 +25,16 @@ public sealed class WorldMapTests : MenuHarness
 
         map.SendMessage(handler, 0, requireReceiver: false);
 
-        Assert.Equal(scene, Manager.NextLevel);
-        Assert.True(Manager.isFading);
+        if (Scenes.Exists(scene))
+        {
+            Assert.Equal(scene, Manager.NextLevel);
+            Assert.True(Manager.isFading);
+        }
+        else
+        {
+            Assert.True(Log.Contains($"Scene {scene} is not in the build; nothing was loaded."));
+            Assert.False(Manager.isFading);
+        }
         Assert.Equal(mode ?? GameModes.Survival, Game.Mode);
         Assert.Empty(Services.Events);
     }

@@ -111,6 +111,24 @@ public sealed class SceneChangeTests : StartupHarness
     }
 
     [Fact]
+    public void A_scene_missing_from_the_build_is_refused_and_the_next_request_still_works()
+    {
+        Boot();
+
+        Manager.LoadLevel(777);
+
+        Assert.True(Log.Contains("Scene 777 is not in the build; nothing was loaded."));
+        Assert.False(Manager.isFading || Manager.isLoading);
+        Host.StepSeconds(1f);
+        Assert.False(LoadingScreenShown);
+        Assert.Equal(1, Scenes.ActiveIndex);
+
+        Manager.LoadLevel(PlainScene);
+        StepUntilIdle();
+        Assert.Equal(PlainScene, Scenes.ActiveIndex);
+    }
+
+    [Fact]
     public void Loading_the_scene_already_loaded_does_nothing()
     {
         Boot();

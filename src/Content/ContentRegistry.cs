@@ -13,6 +13,7 @@ public static class ContentRegistry
         registered = true;
         StartupScene.Register();
         Menus.MenuScenes.Register();
+        Menus.LobbyScene.Register();
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();

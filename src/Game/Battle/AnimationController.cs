@@ -34,7 +34,7 @@ public sealed class AnimationController : Behaviour
             Anims[set.Key] = set;
         }
         // the start group is only shown: it is no action the battle waits on
-        if (Anims.TryGetValue(PlayOnStart, out var first)) Play(first);
+        if (Anims.TryGetValue(PlayOnStart, out var first)) Play(first, asAction: false);
     }
 
     public void PlayGroup(AnimGroup Key)
@@ -49,14 +49,14 @@ public sealed class AnimationController : Behaviour
             Log.Warning(UnassignedWarning(Key));
             return;
         }
-        Play(set);
-        CurrentAnim = Key;
+        Play(set, asAction: true);
     }
 
     /// <summary>The first clip at once (stopping what plays), the sound, then the further clips queued in order.</summary>
-    void Play(AnimSet set)
+    void Play(AnimSet set, bool asAction)
     {
         Animation.Play(set.Clips[0]);
+        if (asAction) CurrentAnim = set.Key;
         set.PlaySound();
         for (int i = 1; i < set.Clips.Length; i++) Animation.PlayQueued(set.Clips[i]);
     }

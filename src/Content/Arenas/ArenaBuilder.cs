@@ -4,9 +4,9 @@ using Xenoduel.Engine;
 namespace Xenoduel.Content;
 
 /// <summary>
-/// Builds an arena: the design's place under one root turned into the world by <see cref="ArenaLayout.Yaw"/>, and what
-/// every arena shares: the key light, a sky all round (so every camera of a rig sees the same sky, whichever way it
-/// looks), the open ground fading into the haze, the ground collider, the two start markers and the main camera.
+/// Builds an arena: the design's place under one root, and what every arena shares: the key light, a sky all round
+/// (so every camera of a rig sees the same sky, whichever way it looks), the open ground fading into the haze, the
+/// ground collider, the two start markers and the main camera.
 /// </summary>
 public static class ArenaBuilder
 {
@@ -17,26 +17,25 @@ public static class ArenaBuilder
     const float SkyBottom = -30f;
     const float SkyHeight = 230f;
     const int SkyPanels = 36;
-    /// <summary>How far down the sky panels the horizon colour holds, so the sky's colour change happens above eye level.</summary>
-    const float SkyBend = 2.2f;
-    const float ShadowRadius = 0.6f;
+    const int SkyRows = 128;
+    /// <summary>Elevations (degrees, seen from the fighters' eye height) where the haze has turned into the horizon colour, and that into the sky's top colour.</summary>
+    const float HorizonElevation = 6f, TopElevation = 34f;
+    const float EyeHeight = 1.7f;
 
-    /// <summary>Builds the arena with the main camera at the given view (the arena frame), or at the battle's default framing.</summary>
-    public static GameObject Build(ArenaDesign design, (Vector3 Position, Vector3 Target)? view = null)
+    /// <summary>Builds the arena with the main camera at the given view, or at the battle's default framing.</summary>
+    public static void Build(ArenaDesign design, (Vector3 Position, Vector3 Target)? view = null)
     {
         var root = new GameObject(design.Name);
-        root.Transform.Rotation = ArenaLayout.Rotation;
         var kit = new ArenaKit(root, design.Mood);
         AddLight(root, design.Mood);
         AddSky(root, design.Mood);
-        AddOpenGround(root, design.Mood);
+        if (design.Mood.OpenGround) AddOpenGround(root, design.Mood);
         AddFloor();
         design.BuildPlace(kit);
         AddMarker(P1StartTag, ArenaLayout.P1Start, ArenaLayout.P2Start);
         AddMarker(P2StartTag, ArenaLayout.P2Start, ArenaLayout.P1Start);
         var (position, target) = view ?? (ArenaLayout.CameraPosition, ArenaLayout.CameraTarget);
         AddMainCamera(design.Mood, position, target);
-        return root;
     }
 
     static void AddLight(GameObject root, ArenaMood mood)
@@ -54,7 +53,8 @@ public static class ArenaBuilder
     static void AddSky(GameObject root, ArenaMood mood)
     {
         var sky = root.AddChild("Sky");
-        var texture = mood.SkyTexture ?? ArenaTextures.VerticalGradient(root.Name + " Sky", [mood.Haze, mood.SkyHorizon, mood.SkyTop], bend: SkyBend);
+        var rows = SkyColumn(mood);
+        var texture = mood.SkyStars > 0 ? ArenaTextures.StarField(root.Name + " Sky", rows, stars: mood.SkyStars) : ArenaTextures.Column(root.Name + " Sky", rows);
         float width = MathF.Tau * SkyRadius / SkyPanels * 1.04f;
         for (int i = 0; i < SkyPanels; i++)
         {
@@ -70,6 +70,22 @@ public static class ArenaBuilder
         }
         ArenaKit.Part(sky, "Lid", PrimitiveMesh.Plane(SkyRadius * 2.2f, SkyRadius * 2.2f), ArenaKit.Glow("Sky Lid", mood.SkyTop),
             new Vector3(0, SkyBottom + SkyHeight - 1f, 0), new Vector3(180, 0, 0));
+    }
+
+    /// <summary>The sky panels' colours from top to bottom, by the elevation each row is seen at from the arena's middle.</summary>
+    static Color[] SkyColumn(ArenaMood mood)
+    {
+        var rows = new Color[SkyRows];
+        for (int r = 0; r < SkyRows; r++)
+        {
+            float y = SkyBottom + SkyHeight * (1f - r / (SkyRows - 1f));
+            float elevation = MathF.Atan2(y - EyeHeight, SkyRadius) * 180f / MathF.PI;
+            float toTop = MathHelpers.InverseLerp(HorizonElevation, TopElevation, elevation);
+            rows[r] = elevation < HorizonElevation
+                ? Color.Lerp(mood.Haze, mood.SkyHorizon, MathHelpers.InverseLerp(0f, HorizonElevation, elevation))
+                : Color.Lerp(mood.SkyHorizon, mood.SkyTop, toTop * (2f - toTop));
+        }
+        return rows;
     }
 
     /// <summary>The ground all round, from the design's ground colour near the arena to the haze at the sky's foot.</summary>
@@ -89,22 +105,19 @@ public static class ArenaBuilder
         box.Center = new Vector3(0, -ArenaLayout.FloorThickness / 2f, 0);
     }
 
-    /// <summary>An empty marker facing the other fighter's marker, with a blob shadow under the fighter that will stand on it.</summary>
+    /// <summary>An empty marker facing the other fighter's marker (the fighters bring their own blob shadows).</summary>
     static void AddMarker(string tag, Vector3 at, Vector3 facing)
     {
         var marker = new GameObject(tag) { Tag = tag };
-        marker.Transform.Position = ArenaLayout.ToWorld(at);
-        marker.Transform.Rotation = Transform.LookRotation(ArenaLayout.ToWorld(facing) - ArenaLayout.ToWorld(at), Vector3.UnitY);
-        var shadow = marker.AddChild("Shadow");
-        shadow.Transform.LocalEulerAngles = new Vector3(90, 0, 0); // looking straight down
-        shadow.AddComponent<Projector>().OrthographicSize = ShadowRadius;
+        marker.Transform.Position = at;
+        marker.Transform.Rotation = Transform.LookRotation(facing - at, Vector3.UnitY);
     }
 
     static void AddMainCamera(ArenaMood mood, Vector3 position, Vector3 target)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = ArenaLayout.ToWorld(position);
-        camera.Transform.LookAt(ArenaLayout.ToWorld(target));
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = ArenaLayout.CameraFieldOfView;
         view.FarClip = SkyRadius * 3f;

@@ -5,8 +5,8 @@ namespace Xenoduel.Content;
 
 /// <summary>
 /// What an arena design builds with: materials shaded in the arena's mood, primitive parts placed under a parent, and
-/// the haze that makes far things fade into the sky. Positions are in the arena's own frame (the fighters stand on the
-/// x axis, the main view looks along +z).
+/// the haze that makes far things fade into the sky. The fighters stand on the x axis and the main view looks along
+/// +z (<see cref="ArenaLayout"/>).
 /// </summary>
 public sealed class ArenaKit
 {

@@ -13,15 +13,17 @@ public sealed record ArenaMood
     public required Color SkyHorizon { get; init; }
     /// <summary>The colour far things fade into; also the colour of the ground where it meets the sky.</summary>
     public required Color Haze { get; init; }
-    /// <summary>A painted sky (bottom row at the horizon) instead of the gradient from haze to sky top: a star field.</summary>
-    public Texture? SkyTexture { get; init; }
+    /// <summary>Stars sprinkled over the sky (none by day).</summary>
+    public int SkyStars { get; init; }
     /// <summary>Distance from the arena's centre at which things have taken on the whole haze.</summary>
     public float HazeDistance { get; init; } = 160f;
+    /// <summary>Whether ground stretches all round to the horizon; without it the sky goes on below (a place in space).</summary>
+    public bool OpenGround { get; init; } = true;
     /// <summary>The colour of the open ground around the arena, near the centre.</summary>
     public required Color Ground { get; init; }
     public required Color KeyColor { get; init; }
     public float KeyIntensity { get; init; } = 1f;
-    /// <summary>The direction the key light travels, in the arena's own frame.</summary>
+    /// <summary>The direction the key light travels.</summary>
     public required Vector3 KeyDirection { get; init; }
     public required Color Ambient { get; init; }
     public Color Rim { get; init; } = Color.White;

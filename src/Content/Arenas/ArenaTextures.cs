@@ -2,20 +2,15 @@ using Xenoduel.Engine;
 
 namespace Xenoduel.Content;
 
-/// <summary>Small images the arenas paint on their primitives: sky bands, tiles, planks, stripes and star fields, made in code.</summary>
+/// <summary>Small images the arenas paint on their primitives: sky columns, tiles, stripes, planet bands, soft veils and star fields, made in code.</summary>
 public static class ArenaTextures
 {
-    /// <summary>A vertical gradient through the stops, the first at the bottom row; <paramref name="bend"/> above 1 keeps the lower colours longer.</summary>
-    public static Texture VerticalGradient(string name, Color[] stops, int height = 128, float bend = 1f)
+    /// <summary>A two-pixel-wide column of the given colours, the first at the top row.</summary>
+    public static Texture Column(string name, Color[] rows)
     {
-        var pixels = new Color[2 * height];
-        for (int y = 0; y < height; y++)
-        {
-            float t = MathF.Pow(1f - y / (height - 1f), bend);
-            var c = Sample(stops, t);
-            pixels[y * 2] = pixels[y * 2 + 1] = c;
-        }
-        return Texture.FromPixels(name, 2, height, pixels);
+        var pixels = new Color[2 * rows.Length];
+        for (int y = 0; y < rows.Length; y++) pixels[y * 2] = pixels[y * 2 + 1] = rows[y];
+        return Texture.FromPixels(name, 2, rows.Length, pixels);
     }
 
     /// <summary>Square image fading from <paramref name="inner"/> at the centre (held until <paramref name="holdFraction"/> of the radius) to <paramref name="outer"/> at the edge.</summary>
@@ -29,6 +24,38 @@ public static class ArenaTextures
                 float d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
                 float t = MathHelpers.Clamp((d - holdFraction) / (1f - holdFraction), 0f, 1f);
                 pixels[y * size + x] = Color.Lerp(inner, outer, t * t * (3f - 2f * t));
+            }
+        return Texture.FromPixels(name, size, size, pixels);
+    }
+
+    /// <summary>White, fading to clear toward every edge and most toward the bottom: a curtain of light or a wisp of mist.</summary>
+    public static Texture SoftBand(string name, int size = 64)
+    {
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                float across = MathF.Sin(u * MathF.PI);
+                float down = MathF.Pow(MathF.Sin(v * MathF.PI), 0.7f) * (1f - v * 0.6f);
+                pixels[y * size + x] = new Color(1f, 1f, 1f, across * down);
+            }
+        return Texture.FromPixels(name, size, size, pixels);
+    }
+
+    /// <summary>A planet's ring seen from above: clear in the middle and outside, bands of the two colours between.</summary>
+    public static Texture RingBand(string name, Color light, Color dark, int size = 256)
+    {
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha = d < 0.62f || d > 0.98f ? 0f : 0.85f * MathF.Min(1f, MathF.Min(d - 0.62f, 0.98f - d) * 40f);
+                if (d > 0.8f && d < 0.83f) alpha *= 0.25f; // the gap between the inner and outer rings
+                var c = Color.Lerp(light, dark, 0.5f + 0.5f * MathF.Sin(d * 90f));
+                pixels[y * size + x] = c with { A = alpha };
             }
         return Texture.FromPixels(name, size, size, pixels);
     }
@@ -48,28 +75,6 @@ public static class ArenaTextures
         return Texture.FromPixels(name, size, size, pixels, pointFiltered: false);
     }
 
-    /// <summary>Parallel boards running along the image's vertical, each with its own shade, dark seams and a few knots.</summary>
-    public static Texture Planks(string name, Color[] boards, Color seam, int count = 8, int boardPixels = 16, int length = 128, int seed = 3)
-    {
-        var random = new Random(seed);
-        int width = count * boardPixels;
-        var pixels = new Color[width * length];
-        for (int board = 0; board < count; board++)
-        {
-            var shade = boards[board % boards.Length];
-            int cut = random.Next(length);
-            for (int y = 0; y < length; y++)
-                for (int i = 0; i < boardPixels; i++)
-                {
-                    int x = board * boardPixels + i;
-                    bool line = i == 0 || y == cut;
-                    float grain = 0.94f + 0.06f * MathF.Sin((x * 1.7f + y * 0.15f) + board);
-                    pixels[y * width + x] = line ? seam : new Color(shade.R * grain, shade.G * grain, shade.B * grain);
-                }
-        }
-        return Texture.FromPixels(name, width, length, pixels);
-    }
-
     /// <summary>Diagonal bands of two colours (hazard markings); repeat it along a strip with the texture scale.</summary>
     public static Texture Stripes(string name, Color a, Color b, int size = 64)
     {
@@ -80,55 +85,38 @@ public static class ArenaTextures
         return Texture.FromPixels(name, size, size, pixels);
     }
 
-    /// <summary>Bands of colour across the image's height (a gas planet); the stops repeat from top to bottom.</summary>
-    public static Texture Bands(string name, Color[] bands, int height = 128)
+    /// <summary>Bands of colour along the image's width (a gas planet: a sphere's latitude runs along its texture's width); the stops repeat.</summary>
+    public static Texture Bands(string name, Color[] bands, int width = 128)
     {
-        var pixels = new Color[2 * height];
-        for (int y = 0; y < height; y++)
+        var pixels = new Color[width * 2];
+        for (int x = 0; x < width; x++)
         {
-            float t = y / (float)height * bands.Length;
+            float t = x / (float)width * bands.Length;
             int i = (int)t;
-            float f = t - i;
-            float soft = MathHelpers.Clamp((f - 0.8f) / 0.2f, 0f, 1f);
-            var c = Color.Lerp(bands[i % bands.Length], bands[(i + 1) % bands.Length], soft);
-            pixels[y * 2] = pixels[y * 2 + 1] = c;
+            float soft = MathHelpers.Clamp((t - i - 0.8f) / 0.2f, 0f, 1f);
+            pixels[x] = pixels[width + x] = Color.Lerp(bands[i % bands.Length], bands[(i + 1) % bands.Length], soft);
         }
-        return Texture.FromPixels(name, 2, height, pixels);
+        return Texture.FromPixels(name, width, 2, pixels);
     }
 
-    /// <summary>A sky gradient sprinkled with stars that thin out toward the horizon (the bottom row).</summary>
-    public static Texture StarField(string name, Color[] stops, int width = 256, int height = 256, int stars = 260, int seed = 11)
+    /// <summary>
+    /// A sky (one colour per row, the first at the top) sprinkled with stars that thin out toward the horizon, each row
+    /// repeated <paramref name="rowRepeat"/> times so the image keeps the proportions of the tall panel it is painted on.
+    /// </summary>
+    public static Texture StarField(string name, Color[] rows, int width = 80, int rowRepeat = 4, int stars = 300, int seed = 11)
     {
         var random = new Random(seed);
+        int height = rows.Length * rowRepeat;
         var pixels = new Color[width * height];
         for (int y = 0; y < height; y++)
-        {
-            var c = Sample(stops, 1f - y / (height - 1f));
-            for (int x = 0; x < width; x++) pixels[y * width + x] = c;
-        }
+            for (int x = 0; x < width; x++) pixels[y * width + x] = rows[y / rowRepeat];
         for (int i = 0; i < stars; i++)
         {
             int x = random.Next(width);
-            int y = (int)(MathF.Pow((float)random.NextDouble(), 1.6f) * height * 0.92f);
+            int y = (int)(MathF.Pow((float)random.NextDouble(), 1.3f) * height * 0.86f);
             float brightness = 0.55f + 0.45f * (float)random.NextDouble();
-            var star = new Color(brightness, brightness, MathF.Min(1f, brightness * 1.1f));
-            pixels[y * width + x] = star;
-            if (random.NextDouble() < 0.18)
-            {
-                var halo = Color.Lerp(pixels[y * width + x], star, 0.45f);
-                if (x + 1 < width) pixels[y * width + x + 1] = Color.Lerp(pixels[y * width + x + 1], halo, 0.8f);
-                if (y + 1 < height) pixels[(y + 1) * width + x] = Color.Lerp(pixels[(y + 1) * width + x], halo, 0.8f);
-            }
+            pixels[y * width + x] = new Color(brightness, brightness, MathF.Min(1f, brightness * 1.1f));
         }
         return Texture.FromPixels(name, width, height, pixels);
-    }
-
-    /// <summary>The colour at t (0 to 1) along evenly spaced stops.</summary>
-    public static Color Sample(Color[] stops, float t)
-    {
-        if (stops.Length == 1) return stops[0];
-        float s = MathHelpers.Clamp(t, 0f, 1f) * (stops.Length - 1);
-        int i = Math.Min((int)s, stops.Length - 2);
-        return Color.Lerp(stops[i], stops[i + 1], s - i);
     }
 }

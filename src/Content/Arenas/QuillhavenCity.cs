@@ -17,7 +17,7 @@ public sealed class QuillhavenCity : ArenaDesign
         SkyTop = Rgb(0x3F8FF0),
         SkyHorizon = Rgb(0x9FD4FF),
         Haze = Rgb(0xE4F3FF),
-        HazeDistance = 170f,
+        HazeDistance = 260f,
         Ground = Rgb(0xE8DCCB),
         KeyColor = Rgb(0xFFF5E2),
         KeyIntensity = 1.05f,
@@ -26,7 +26,7 @@ public sealed class QuillhavenCity : ArenaDesign
         Ramp = [Rgb(0x9C93C8), Rgb(0xDCD5F0), Rgb(0xFFFDF7)],
     };
 
-    public override (Vector3 Position, Vector3 Target) PortraitView => (new Vector3(-4.5f, 4.2f, -11.5f), new Vector3(1.5f, 3.2f, 6f));
+    public override (Vector3 Position, Vector3 Target) PortraitView => (new Vector3(0f, 5.5f, -13f), new Vector3(0f, 2.6f, 8f));
 
     static readonly Color[] Pastels = [Rgb(0xFFB7C9), Rgb(0xB8F0D8), Rgb(0xCDB9FF), Rgb(0xFFD9A8), Rgb(0xA9DCFF), Rgb(0xFFF2A6)];
     static readonly Color[] Accents = [Rgb(0xFF6F91), Rgb(0x35C6A0), Rgb(0x8F6BFF), Rgb(0xFF9A3D), Rgb(0x3A9BFF), Rgb(0xF2C230)];
@@ -42,9 +42,10 @@ public sealed class QuillhavenCity : ArenaDesign
         float[] angles = [-70, -48, -28, -10, 8, 26, 44, 66, 92, 118, 150, 210, 242, 268];
         for (int i = 0; i < angles.Length; i++)
         {
-            float radius = Range(random, 30f, 44f);
-            DomeTower(kit, towers, OnRing(radius, angles[i]), radius, Range(random, 2.6f, 4.4f), Range(random, 5f, 13f), i);
+            float radius = Range(random, 46f, 64f);
+            DomeTower(kit, towers, OnRing(radius, angles[i]), radius, Range(random, 3.2f, 5f), Range(random, 6f, 15f), i);
         }
+        Shops(kit, Group(root, "Shops", Vector3.Zero), random);
         Skyline(kit, Group(root, "Skyline", Vector3.Zero), random);
         Traffic(kit, Group(root, "Hover Lanes", Vector3.Zero), random);
         Clouds(kit, Group(root, "Clouds", Vector3.Zero), random);
@@ -63,14 +64,14 @@ public sealed class QuillhavenCity : ArenaDesign
 
         Part(plaza, "Step", PrimitiveMesh.Cylinder(6.6f, 0.3f), step, new Vector3(0, -0.23f, 0));
         Part(plaza, "Curb", PrimitiveMesh.Cylinder(5.8f, 0.3f), curb, new Vector3(0, -0.16f, 0));
-        (float Radius, Material Tile)[] rings = [(5.45f, tileB), (5.25f, tileA), (3.9f, tileC), (3.7f, tileA), (1.7f, tileB), (1.5f, tileA)];
+        (float Radius, Material Tile)[] rings = [(5.45f, tileB), (5.2f, tileA), (4.1f, tileC), (3.5f, tileA), (1.75f, tileB), (1.45f, tileA)];
         for (int i = 0; i < rings.Length; i++)
             Part(plaza, "Tiles", PrimitiveMesh.Cylinder(rings[i].Radius, 0.2f), rings[i].Tile, new Vector3(0, -0.1f + i * 0.002f, 0));
         for (int i = 0; i < 24; i++)
         {
             float a = i * 15f;
-            float inner = i % 2 == 0 ? 1.7f : 3.9f;
-            float length = 5.25f - inner;
+            float inner = i % 2 == 0 ? 1.75f : 3.5f;
+            float length = 5.2f - inner;
             Part(plaza, "Grout", PrimitiveMesh.Box(0.05f, 0.01f, length), grout, OnRing(inner + length / 2f, a, 0.012f), new Vector3(0, a, 0));
         }
         for (int i = 0; i < 3; i++)
@@ -81,6 +82,7 @@ public sealed class QuillhavenCity : ArenaDesign
     /// <summary>The ring of street furniture round the plaza: planters with round trees, lamps and banners.</summary>
     static void Street(ArenaKit kit, GameObject street)
     {
+        Part(street, "Boulevard", PrimitiveMesh.Cylinder(90f, 0.1f), kit.Toon("Boulevard", Rgb(0xCBC3DF), outline: 0f, rim: 0f), new Vector3(0, -0.115f, 0));
         Part(street, "Pavement", PrimitiveMesh.Cylinder(15f, 0.1f), kit.Toon("Pavement", Rgb(0xEADFD0), outline: 0f, rim: 0f), new Vector3(0, -0.1f, 0));
         Part(street, "Pavement Band", PrimitiveMesh.Cylinder(11.2f, 0.1f), kit.Toon("Pavement Band", Rgb(0xD9C7E8), outline: 0f, rim: 0f), new Vector3(0, -0.085f, 0));
         Part(street, "Pavement Inner", PrimitiveMesh.Cylinder(10.4f, 0.1f), kit.Toon("Pavement Inner", Rgb(0xF3EADF), outline: 0f, rim: 0f), new Vector3(0, -0.08f, 0));
@@ -89,10 +91,10 @@ public sealed class QuillhavenCity : ArenaDesign
         var soil = kit.Toon("Soil", Rgb(0x7A5A4A), outline: 0f);
         var trunk = kit.Toon("Trunk", Rgb(0x9A6B5A));
         Material[] leaves = [kit.Toon("Leaves Teal", Rgb(0x5ED6B0)), kit.Toon("Leaves Pink", Rgb(0xFF9CC8)), kit.Toon("Leaves Lime", Rgb(0x9BE36A))];
-        float[] treeAngles = [-120, -80, -40, 40, 80, 120, 0];
+        float[] treeAngles = [-120, -80, -40, 40, 80, 120];
         for (int i = 0; i < treeAngles.Length; i++)
         {
-            var tree = Group(street, "Tree", OnRing(i == 6 ? 9.2f : 8.2f, treeAngles[i]));
+            var tree = Group(street, "Tree", OnRing(8.2f, treeAngles[i]));
             Part(tree, "Planter", PrimitiveMesh.Cylinder(0.75f, 0.6f), planter, new Vector3(0, 0.3f, 0));
             Part(tree, "Soil", PrimitiveMesh.Cylinder(0.65f, 0.05f), soil, new Vector3(0, 0.6f, 0));
             Part(tree, "Trunk", PrimitiveMesh.Cylinder(0.1f, 1.6f), trunk, new Vector3(0, 1.4f, 0));
@@ -138,6 +140,8 @@ public sealed class QuillhavenCity : ArenaDesign
         var quill = kit.HazedToon("Quill", Rgb(0xFFE9B8), distance, outline: 0.06f);
         var tower = Group(parent, "Dome Tower", at);
         Part(tower, "Body", PrimitiveMesh.Cylinder(radius, height), body, new Vector3(0, height / 2f, 0));
+        Part(tower, "Plinth", PrimitiveMesh.Cylinder(radius * 1.3f, 1.2f), band, new Vector3(0, 0.6f, 0));
+        Part(tower, "Door", PrimitiveMesh.Box(radius * 0.6f, 1.8f, 0.4f), glass, new Vector3(0, 0.9f, -radius * 1.28f));
         for (float y = 2.2f; y < height - 1.2f; y += 2.4f)
             Part(tower, "Windows", PrimitiveMesh.Cylinder(radius * 1.02f, 0.55f), glass, new Vector3(0, y, 0));
         Part(tower, "Band", PrimitiveMesh.Cylinder(radius * 1.12f, 0.5f), band, new Vector3(0, height - 0.25f, 0));
@@ -150,15 +154,33 @@ public sealed class QuillhavenCity : ArenaDesign
                 new Vector3(side * radius * 0.45f, height + radius * 0.55f + spire * 0.22f, 0), new Vector3(0, index * 30f, -side * 20f));
     }
 
+    /// <summary>Low shops with striped awnings between the plaza and the towers.</summary>
+    static void Shops(ArenaKit kit, GameObject shops, Random random)
+    {
+        var glass = kit.Toon("Shop Window", Rgb(0x6F93E8), outline: 0.02f);
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = -105f + i * 14f + Range(random, -3f, 3f);
+            float distance = Range(random, 22f, 27f);
+            float width = Range(random, 4f, 6.5f), height = Range(random, 2.6f, 4.2f);
+            var shop = Group(shops, "Shop", OnRing(distance, angle), yaw: angle);
+            Part(shop, "Walls", PrimitiveMesh.Box(width, height, 3f), kit.HazedToon("Shop", Pastels[(i + 3) % Pastels.Length], distance), new Vector3(0, height / 2f, 0));
+            Part(shop, "Window", PrimitiveMesh.Box(width * 0.7f, height * 0.4f, 0.1f), glass, new Vector3(0, height * 0.42f, -1.52f));
+            Part(shop, "Awning", PrimitiveMesh.Box(width * 0.86f, 0.12f, 1.2f), kit.HazedToon("Awning", Accents[i % Accents.Length], distance),
+                new Vector3(0, height * 0.72f, -1.9f), new Vector3(-18, 0, 0));
+            Part(shop, "Roof", PrimitiveMesh.Box(width + 0.3f, 0.3f, 3.3f), kit.HazedToon("Shop Roof", Rgb(0xFFFFFF), distance), new Vector3(0, height, 0));
+        }
+    }
+
     /// <summary>Towers far away, flat in the haze, all round.</summary>
     static void Skyline(ArenaKit kit, GameObject skyline, Random random)
     {
         for (int i = 0; i < 46; i++)
         {
             float angle = i * 360f / 46f + Range(random, -3f, 3f);
-            float distance = Range(random, 62f, 120f);
+            float distance = Range(random, 95f, 150f);
             float radius = Range(random, 2.5f, 6f);
-            float height = Range(random, 14f, 42f);
+            float height = Range(random, 16f, 44f);
             var colour = Pastels[random.Next(Pastels.Length)];
             var body = kit.Far("Far Tower", colour, distance + 30f);
             var dome = kit.Far("Far Dome", Rgb(0xFFFFFF), distance + 30f);
@@ -177,7 +199,7 @@ public sealed class QuillhavenCity : ArenaDesign
         Material[] bodies = [kit.Toon("Car Red", Rgb(0xFF5D73)), kit.Toon("Car Yellow", Rgb(0xFFD23F)), kit.Toon("Car Blue", Rgb(0x4D8DFF)), kit.Toon("Car Mint", Rgb(0x4FE0B0))];
         var canopy = kit.Toon("Canopy", Rgb(0xCFF4FF), outline: 0.03f, rim: 0.6f);
         var jet = Glow("Jet", Rgb(0x9FF3FF));
-        (float Height, float Depth, float Speed)[] rows = [(7.5f, 16f, 5f), (10.5f, 24f, -6.5f), (13.5f, 34f, 4f)];
+        (float Height, float Depth, float Speed)[] rows = [(5.5f, 20f, 5f), (8f, 30f, -6.5f), (11f, 40f, 4f)];
         const float Span = 90f;
         foreach (var (height, depth, speed) in rows)
         {

@@ -1,4 +1,9 @@
+using System.Globalization;
+using Xenoduel.Battle;
+using Xenoduel.Core;
+using Xenoduel.Modes;
 using Xenoduel.Platform;
+using Xenoduel.Shop;
 
 namespace Xenoduel.Content;
 
@@ -10,5 +15,60 @@ public static class PeerRelayRows
 {
     public static void Register(PeerRelayTable table)
     {
+        RegisterBattle(table);
+        // the character panel opened (the ready ping), then each choice of the player's fighter
+        table.Add<CharacterSelectController>(nameof(CharacterSelectController.AnnounceReady), "PingPong");
+        table.Add<CharacterSelectController>(nameof(CharacterSelectController.AnnounceSelection), "OnEnemySelect",
+            (select, _) => select.SelectionMessage);
+        // the leading device's arena choices and its go
+        table.Add<StageSelect>(nameof(StageSelect.AnnounceStage), "RemoteSelect",
+            (_, _) => Array.IndexOf(Arena.Manager.arenas, Game.BattleArena).ToString(CultureInfo.InvariantCulture));
+        table.Add<StageSelect>(nameof(StageSelect.OnStageGo), "RemoteGo",
+            when: (_, _) => Game.Mode == GameModes.Multiplayer && Game.PlayerSide == PlayerSides.P1 && Game.BattleArena is not null);
+        // each item press that used a unit here, so the peer applies it to its copy of this fighter
+        table.Add<ItemController>(nameof(ItemController.OnUse), nameof(Item.RemoteUse),
+            (button, _) => button.itemIndex.ToString(CultureInfo.InvariantCulture),
+            when: (button, _) => Game.Mode == GameModes.Multiplayer && button.LastUseApplied, peerComponent: nameof(Item));
+        // the lobby's go press: "ready" while the peer has not pressed yet, else both move on to the stage panel
+        table.Add<MultiplayerController>(nameof(MultiplayerController.OnCharacterGo), nameof(MultiplayerController.RemoteReady),
+            when: (lobby, _) => !lobby.isReady && !lobby.isRemoteDone);
+        table.Add<MultiplayerController>(nameof(MultiplayerController.OnCharacterGo), nameof(MultiplayerController.RemoteCharacterGo),
+            when: (lobby, _) => !lobby.isReady && lobby.isRemoteDone);
+        // the lobby's back steps, by button or back key
+        table.Add<MultiplayerController>(nameof(MultiplayerController.OnCharacterBack), nameof(MultiplayerController.RemoteBack));
+        table.Add<MultiplayerController>(nameof(MultiplayerController.OnStageBack), nameof(MultiplayerController.RemoteStageBack));
     }
+
+    /// <summary>
+    /// The battle: the player's readiness, each choice made with the buttons, each one the countdown made for a slow
+    /// player, and each later slot of a special, as the peer's opponent inputs.
+    /// </summary>
+    static void RegisterBattle(PeerRelayTable table)
+    {
+        table.Add<BattleController>(nameof(BattleController.WaitForPlayer), nameof(BattleController.OnEnemyReady),
+            when: (battle, _) => battle.PlayerReady);
+        foreach (var (action, choice, peer) in BattleChoices)
+        {
+            table.Add<BattleController>(choice, peer);
+            if (action != ActionTypes.Special)
+                table.Add<BattleController>(nameof(BattleController.AutoAction), peer, when: (_, chosen) => chosen is ActionTypes a && a == action);
+        }
+        table.Add<BattleController>(nameof(BattleController.AddAction), nameof(BattleController.OnEnemySpecial),
+            when: (_, chosen) => chosen is ActionTypes.Special);
+    }
+
+    /// <summary>Each action, the player's handler that chooses it, and the peer's handler that takes it.</summary>
+    static readonly (ActionTypes Action, string Choice, string Peer)[] BattleChoices =
+    [
+        (ActionTypes.Attack, nameof(BattleController.OnNormalAttack), nameof(BattleController.OnEnemyNormalAttack)),
+        (ActionTypes.FastAttack, nameof(BattleController.OnFastAttack), nameof(BattleController.OnEnemyFastAttack)),
+        (ActionTypes.ChargeAttack, nameof(BattleController.OnChargeAttack), nameof(BattleController.OnEnemyChargeAttack)),
+        (ActionTypes.Defend, nameof(BattleController.OnBlock), nameof(BattleController.OnEnemyBlock)),
+        (ActionTypes.Taunt, nameof(BattleController.OnTaunt), nameof(BattleController.OnEnemyTaunt)),
+        (ActionTypes.Counter, nameof(BattleController.OnCounter), nameof(BattleController.OnEnemyCounter)),
+        (ActionTypes.Break, nameof(BattleController.OnNormalBreak), nameof(BattleController.OnEnemyNormalBreak)),
+        (ActionTypes.DamageBreak, nameof(BattleController.OnDamageBreak), nameof(BattleController.OnEnemyDamageBreak)),
+        (ActionTypes.HealthBreak, nameof(BattleController.OnHealthBreak), nameof(BattleController.OnEnemyHealthBreak)),
+        (ActionTypes.Special, nameof(BattleController.OnSpecial), nameof(BattleController.OnEnemySpecial)),
+    ];
 }

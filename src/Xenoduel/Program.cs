@@ -50,6 +50,7 @@ public static class Program
             if (options.Language is { Length: > 0 } language) Application.SystemLanguage = language;
             if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
             ContentRegistry.RegisterAll();
+            ServicesSetup.UseLocalServices(folder);
             int startScene = options.Scene ?? 0;
             if (!Scenes.Exists(startScene))
             {

@@ -1,10 +1,311 @@
+using System.Numerics;
+using Xenoduel.Battle;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
 namespace Xenoduel.Content;
 
-/// <summary>What every battle scene holds besides its arena.</summary>
+/// <summary>
+/// What every battle scene holds besides its arena: the audio manager with the battle music, the camera director, and
+/// the object "Battle UI" with the battle controller, its HUD (both fighters' status, the slots, the banner, the damage
+/// indicators, the turn counter and the action menus), the results panel and the pause menu.
+/// </summary>
 public static class BattleStage
 {
-    /// <summary>Called at the end of every arena's build: the battle's shared objects (its UI, HUD, camera director and results panel) join the scene here.</summary>
+    public const string BattleObjectName = "Battle UI";
+    public const string HudName = "HUD";
+
+    const int HudDepth = 10;
+    const int TapDepth = 30;
+    const int PauseDepth = 200;
+    const int ResultsDepth = 150;
+
+    // widget depths inside the HUD: status, menus, indicators, then the banner on top
+    const int CommandDepth = 3;
+    const int IndicatorDepth = 6;
+    const int BannerDepth = 10;
+
+    static readonly Vector2 PortraitAt = new(76f, 78f);
+    static readonly Vector2 BarAt = new(372f, 52f);
+    const float BarWidth = 440f, FillWidth = 428f;
+    static readonly Vector2 NameAt = new(166f, 101f);
+    static readonly Vector2 GaugeAt = new(262f, 147f);
+    const float SlotY = 212f, FirstSlotX = 76f, SlotSpacing = 80f, SlotScale = 0.75f;
+    static readonly Vector2 P1IndicatorAt = new(440f, 300f), P2IndicatorAt = new(840f, 300f);
+
+    const float CommandX = 1188f, CommandScale = 0.82f;
+    static readonly float[] CommandY = [386f, 500f, 614f];
+    const float SpecialY = 268f;
+    static readonly float[] MenuItemX = [-116f, -216f, -316f];
+
+    static readonly Color SlotDimmed = new(0.42f, 0.44f, 0.52f, 0.55f);
+
+    /// <summary>One command of the action menu: its button, the handler that opens its sub-menu and the sub-menu's three choices.</summary>
+    readonly record struct Command(string Name, string Sprite, string Toggle, string FinishHandler, (string Name, string Handler, ActionTypes Shows)[] Choices);
+
+    static readonly Command[] Commands =
+    [
+        new("Attack", "CommandAttack", nameof(BattleController.OnAttack), nameof(BattleController.OnAttackActionScale),
+        [
+            ("Normal Attack", nameof(BattleController.OnNormalAttack), ActionTypes.Attack),
+            ("Fast Attack", nameof(BattleController.OnFastAttack), ActionTypes.FastAttack),
+            ("Charge Attack", nameof(BattleController.OnChargeAttack), ActionTypes.ChargeAttack),
+        ]),
+        new("Defend", "CommandDefense", nameof(BattleController.OnDefend), nameof(BattleController.OnDefenseActionScale),
+        [
+            ("Block", nameof(BattleController.OnBlock), ActionTypes.Defend),
+            ("Taunt", nameof(BattleController.OnTaunt), ActionTypes.Taunt),
+            ("Counter", nameof(BattleController.OnCounter), ActionTypes.Counter),
+        ]),
+        new("Break", "CommandBreak", nameof(BattleController.OnThrow), nameof(BattleController.OnBreakActionScale),
+        [
+            ("Normal Break", nameof(BattleController.OnNormalBreak), ActionTypes.Break),
+            ("Damage Break", nameof(BattleController.OnDamageBreak), ActionTypes.DamageBreak),
+            ("Health Break", nameof(BattleController.OnHealthBreak), ActionTypes.HealthBreak),
+        ]),
+    ];
+
+    /// <summary>
+    /// Called at the end of every arena's build. A battle scene opened directly, before start-up has made the game's
+    /// managers, first goes through start-up (see <see cref="BattleDevelopmentStart"/>).
+    /// </summary>
     public static void AddSharedObjects()
     {
+        if (Game.Manager == null)
+        {
+            BattleDevelopmentStart.Begin(Scenes.ActiveIndex);
+            return;
+        }
+        AudioSetup.Build(AudioSetup.BattleMusic);
+        CameraDirectorSetup.Build();
+        BuildBattleUi();
+    }
+
+    static void BuildBattleUi()
+    {
+        var root = new GameObject(BattleObjectName);
+        var battle = root.AddComponent<BattleController>();
+        battle.AutoGenerate = true;
+        battle.HideActions = true;
+        battle.enableBonus = true;
+        battle.enableCoins = true;
+        battle.MaxActionTime = 10f;
+
+        var kit = new HudKit(root);
+        var hud = root.AddChild(HudName);
+        hud.AddComponent<Panel>().Depth = HudDepth;
+        battle.lifeBars = hud;
+
+        BuildStatus(kit, hud, battle, player: true);
+        BuildStatus(kit, hud, battle, player: false);
+        BuildCentre(kit, hud, battle);
+        BuildActions(kit, hud, battle);
+        BuildIndicators(kit, root, hud, battle);
+        BuildBanner(kit, root, hud, battle);
+        BuildScreenTap(kit, hud, battle);
+        battle.characterPanel = ResultsPanel.Build(root, ResultsDepth).GameObject;
+        battle.pauseMenu = PauseMenu.Build(root, PauseDepth);
+    }
+
+    /// <summary>One fighter's corner: portrait with type badge, health bar with its "HP:" text, name plate, gauge and the three slots.</summary>
+    static void BuildStatus(HudKit kit, GameObject hud, BattleController battle, bool player)
+    {
+        string side = player ? "P1" : "P2";
+        Vector2 At(Vector2 p) => player ? p : new Vector2(UiScreen.Width - p.X, p.Y);
+        var status = hud.AddChild(side + " Status");
+
+        kit.Image(status, "Portrait Back", kit.Battle, "PortraitBG", At(PortraitAt));
+        var portrait = kit.Image(status, side + "Portrait", kit.Hex, "", At(PortraitAt), new Vector2(106f, 106f), depth: 1);
+        kit.Image(status, "Portrait Frame", kit.Battle, "PortraitFrame", At(PortraitAt), depth: 2);
+        var type = kit.Image(status, side + "Type", kit.Battle, "PowerType", At(PortraitAt + new Vector2(50f, 48f)), new Vector2(46f, 46f), depth: 3);
+
+        var bar = HudKit.Place(status, side + "HealthBar", At(BarAt));
+        kit.Image(bar, "Back", kit.Battle, "HealthBarBack", Vector2.Zero, new Vector2(BarWidth, 32f));
+        var fill = kit.Image(bar, "Fill", kit.Battle, "HealthBarFill", new Vector2(player ? -FillWidth / 2f : FillWidth / 2f, 0f), new Vector2(FillWidth, 22f), depth: 1);
+        fill.Pivot = new Vector2(player ? 0f : 1f, 0.5f);
+        kit.Image(bar, "Frame", kit.Battle, "HealthBarFrame", Vector2.Zero, new Vector2(BarWidth + 12f, 44f), depth: 2);
+        var slider = bar.AddComponent<Slider>();
+        if (player) slider.Foreground = fill;
+        else
+        {
+            var drain = bar.AddComponent<RightFill>();
+            (drain.Fill, drain.FullWidth) = (fill, FillWidth);
+            (slider.ChangeTarget, slider.ChangeMethod) = (bar, nameof(RightFill.OnBarChange));
+        }
+        var hp = kit.Text(status, side + "HP", At(BarAt + new Vector2(BarWidth / 2f - 16f, 1f)), 19f, bold: true, HudKit.Ink,
+            player ? TextAlignment.Right : TextAlignment.Left, pivotX: player ? 1f : 0f, depth: 3);
+
+        kit.Image(status, "Nameplate", kit.Battle, player ? "NameplateLeft" : "NameplateRight", At(new Vector2(296f, NameAt.Y)), new Vector2(300f, 46f));
+        var name = kit.Text(status, side + "Name", At(NameAt), 24f, bold: true, HudKit.Ink,
+            player ? TextAlignment.Left : TextAlignment.Right, pivotX: player ? 0f : 1f);
+
+        var gauge = kit.Image(status, side + "Special", kit.Battle, side + "Special3", At(GaugeAt));
+        gauge.Enabled = false;
+
+        var backgrounds = new Sprite[3];
+        var icons = new Sprite[3];
+        var backgroundTweens = new ColorTween[3];
+        var iconTweens = new ColorTween[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = HudKit.Place(status, side + " Slot " + (i + 1), At(new Vector2(FirstSlotX + SlotSpacing * i, SlotY)), SlotScale);
+            backgrounds[i] = HudKit.Picture(slot.AddChild("Background"), kit.Battle, "AttackSlotBG", depth: 1);
+            icons[i] = HudKit.Picture(slot.AddChild("Icon"), kit.Battle, "IconNormalAttack", depth: 2);
+            backgroundTweens[i] = SlotTween(backgrounds[i]);
+            iconTweens[i] = SlotTween(icons[i]);
+        }
+
+        if (player)
+        {
+            (battle.P1HealthBar, battle.P1HP, battle.P1Name, battle.P1Portrait, battle.P1Type, battle.P1SpecialBar) = (slider, hp, name, portrait, type, gauge);
+            (battle.P1ActionSlotBG, battle.P1ActionSlotFG, battle.P1ActionSlotBGColor, battle.P1ActionSlotFGColor) = (backgrounds, icons, backgroundTweens, iconTweens);
+        }
+        else
+        {
+            (battle.P2HealthBar, battle.P2HP, battle.P2Name, battle.P2Portrait, battle.P2Type, battle.P2SpecialBar) = (slider, hp, name, portrait, type, gauge);
+            (battle.P2ActionSlotBG, battle.P2ActionSlotFG, battle.P2ActionSlotBGColor, battle.P2ActionSlotFGColor) = (backgrounds, icons, backgroundTweens, iconTweens);
+        }
+    }
+
+    /// <summary>A slot's highlight: forward lights it, backward dims it. Slots start lit and hidden.</summary>
+    static ColorTween SlotTween(Sprite sprite)
+    {
+        sprite.Enabled = false;
+        var tween = sprite.GameObject.AddComponent<ColorTween>();
+        (tween.From, tween.To) = (SlotDimmed, Color.White);
+        tween.Duration = 0.2f;
+        tween.Curve = TweenCurve.EaseOut;
+        tween.Sample(1f);
+        return tween;
+    }
+
+    /// <summary>The turn counter, the pause button, the survival progress and the opponent's full-gauge marker.</summary>
+    static void BuildCentre(HudKit kit, GameObject hud, BattleController battle)
+    {
+        var counter = HudKit.Place(hud, "Turn Counter", new Vector2(UiScreen.Width / 2f, 62f));
+        HudKit.Picture(counter, kit.Battle, "TurnCounterBG");
+        battle.TurnCounter = kit.Text(counter, "TurnCounter", new Vector2(0f, 2f), 40f, bold: true, HudKit.Ink);
+
+        var pause = kit.Button(hud, "BtnPause", new Vector2(UiScreen.Width / 2f, 142f), kit.Battle, "IconPause", nameof(BattleController.OnPause), scale: 0.8f);
+        battle.BtnPause = pause.GetComponent<WidgetCollider>()!;
+
+        var survival = HudKit.Place(hud, "SurvivalProgress", new Vector2(UiScreen.Width / 2f, 200f));
+        HudKit.Picture(survival, kit.Battle, "SurvivalProgressBG", new Vector2(124f, 44f));
+        battle.SurvivalLabel = kit.Text(survival, "SurvivalLabel", new Vector2(0f, 1f), 24f, bold: true, HudKit.Ink);
+        battle.SurvivalProgress = survival;
+
+        var marker = HudKit.Place(hud, "EnemySpecial", new Vector2(UiScreen.Width - GaugeAt.X - 128f, GaugeAt.Y));
+        HudKit.Picture(marker, kit.Battle, "EnemySpecialMarker", depth: 1);
+        HudKit.Pulse(marker, 0.85f, 1.05f, 0.5f);
+        marker.SetActive(false);
+        battle.EnemySpecial = marker.Transform;
+    }
+
+    /// <summary>
+    /// The action menu at the right edge: three command buttons, each opening a row of its three choices to the left,
+    /// and above them the special button, shown when the gauge is full.
+    /// </summary>
+    static void BuildActions(HudKit kit, GameObject hud, BattleController battle)
+    {
+        var actions = hud.AddChild("Actions");
+        battle.ActionParent = actions;
+        var menus = new ScaleTween[Commands.Length];
+        for (int c = 0; c < Commands.Length; c++)
+        {
+            var command = Commands[c];
+            var at = new Vector2(CommandX, CommandY[c]);
+            var row = HudKit.Place(actions, command.Name + " Menu", at);
+            kit.Image(row, "Strip", kit.Battle, "HudPanel", new Vector2((MenuItemX[0] + MenuItemX[2]) / 2f, 0f), new Vector2(334f, 108f));
+            for (int i = 0; i < 3; i++)
+            {
+                var (name, handler, shows) = command.Choices[i];
+                var button = kit.Button(row, name, new Vector2(MenuItemX[i], 0f), kit.Ui, "ButtonRound", handler,
+                    hover: "ButtonRoundHover", pressed: "ButtonRoundPressed", depth: 1);
+                HudKit.Picture(HudKit.Place(button, "Icon", new Vector2(0f, -2f), 0.9f), kit.Battle, BattleController.SlotSprites(shows).Icon, depth: 2);
+            }
+            menus[c] = SubMenuTween(row, battle, command.FinishHandler);
+            kit.Button(actions, command.Name, at, kit.Battle, command.Sprite, command.Toggle, scale: CommandScale, depth: CommandDepth);
+        }
+        (battle.AttackActions, battle.DefenseActions, battle.BreakActions) = (menus[0], menus[1], menus[2]);
+
+        var special = kit.Button(actions, "Special", new Vector2(CommandX, SpecialY), kit.Battle, "CommandSpecial",
+            nameof(BattleController.OnSpecial), scale: CommandScale, depth: CommandDepth);
+        var glow = HudKit.Picture(HudKit.Place(special, "Glow", Vector2.Zero, 1.7f), kit.Ui, "Glow", depth: CommandDepth - 1);
+        glow.Color = HudKit.Gold with { A = 0.75f };
+        HudKit.Pulse(glow.GameObject, 1.45f, 1.85f, 0.6f);
+        special.SetActive(false);
+        battle.SpecialButton = special.Transform;
+    }
+
+    /// <summary>A sub-menu's tween: backward it opens from its command button, forward it closes; it starts closed.</summary>
+    static ScaleTween SubMenuTween(GameObject row, BattleController battle, string finishHandler)
+    {
+        var tween = row.AddComponent<ScaleTween>();
+        (tween.From, tween.To) = (Vector3.One, new Vector3(0f, 0f, 1f));
+        tween.Duration = 0.16f;
+        tween.Curve = TweenCurve.EaseIn;
+        tween.FinishTarget = battle.GameObject;
+        tween.FinishMethod = finishHandler;
+        tween.Sample(1f);
+        return tween;
+    }
+
+    /// <summary>The floating rating and number over each fighter; the player's clip end is the two-device countdown's tick.</summary>
+    static void BuildIndicators(HudKit kit, GameObject root, GameObject hud, BattleController battle)
+    {
+        (battle.P1DamageIndicator, battle.P1DamageType, battle.P1Damage) =
+            Indicator(kit, hud, "P1", P1IndicatorAt, HudClips.Indicator(BattleController.P1IndicatorClip, withEvent: true));
+        (battle.P2DamageIndicator, battle.P2DamageType, battle.P2Damage) =
+            Indicator(kit, hud, "P2", P2IndicatorAt, HudClips.Indicator(BattleController.P2IndicatorClip, withEvent: false));
+        var relay = battle.P1DamageIndicator.AddComponent<AnimationEvents>();
+        (relay.eventReceiver, relay.customFunction) = (root, nameof(BattleController.OnDamageEnd));
+    }
+
+    static (GameObject, Label, Label) Indicator(HudKit kit, GameObject hud, string side, Vector2 at, AnimationClip clip)
+    {
+        var holder = HudKit.Place(hud, side + "DamageIndicator", at);
+        var pop = Pop(holder);
+        kit.Image(pop, "Burst", kit.Battle, "DamageIndicatorBG", Vector2.Zero, depth: IndicatorDepth);
+        var rating = kit.Text(pop, side + "DamageType", new Vector2(0f, -26f), 26f, bold: true, HudKit.Gold, depth: IndicatorDepth + 1);
+        var number = kit.Text(pop, side + "Damage", new Vector2(0f, 14f), 46f, bold: true, HudKit.Ink, depth: IndicatorDepth + 1);
+        holder.AddComponent<ClipAnimation>().AddClip(clip);
+        return (holder, rating, number);
+    }
+
+    /// <summary>The round and result banner; its clip's end tells the battle that the banner is over.</summary>
+    static void BuildBanner(HudKit kit, GameObject root, GameObject hud, BattleController battle)
+    {
+        var holder = HudKit.Place(hud, "BattleTextHolder", new Vector2(UiScreen.Width / 2f, 300f));
+        var pop = Pop(holder);
+        kit.Image(pop, "Ribbon", kit.Battle, "BannerBG", Vector2.Zero, new Vector2(680f, 156f), depth: BannerDepth);
+        battle.BattleText = kit.Text(pop, "BattleText", new Vector2(0f, -14f), 62f, bold: true, HudKit.Gold, depth: BannerDepth + 1);
+        battle.SmallText = kit.Text(pop, "SmallText", new Vector2(0f, 42f), 28f, bold: true, HudKit.Ink, depth: BannerDepth + 1);
+        var animation = holder.AddComponent<ClipAnimation>();
+        animation.AddClip(HudClips.Banner());
+        animation.AddClip(HudClips.BannerOut());
+        var relay = holder.AddComponent<AnimationEvents>();
+        (relay.eventReceiver, relay.customFunction) = (root, nameof(BattleController.OnStateEnd));
+        battle.BattleTextHolder = holder;
+    }
+
+    static GameObject Pop(GameObject holder)
+    {
+        var pop = holder.AddChild(HudClips.PopName);
+        pop.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        return pop;
+    }
+
+    /// <summary>The whole screen as the bonus chance's tap target, over everything else of the HUD; off until a chance opens.</summary>
+    static void BuildScreenTap(HudKit kit, GameObject hud, BattleController battle)
+    {
+        var tap = HudKit.Place(hud, "BtnScreen", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f));
+        tap.AddComponent<Panel>().Depth = TapDepth;
+        var collider = tap.AddComponent<WidgetCollider>();
+        collider.Size = new Vector2(UiScreen.Width, UiScreen.Height);
+        collider.Enabled = false;
+        var events = tap.AddComponent<UIButtonEvent>();
+        events.trigger = Trigger.OnPress;
+        events.targets.Add(new TargetObject { target = kit.Receiver, functionName = nameof(BattleController.OnScreenTap) });
+        battle.BtnScreen = collider;
     }
 }

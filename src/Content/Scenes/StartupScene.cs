@@ -50,6 +50,7 @@ public static class StartupScene
         BuildLoadingScreen(manager, game, ui, battle);
         game.NotificationUI = DialogSetup.Build(manager, DialogDepth);
         game.FadeUI = BuildFade(manager);
+        ServicesSetup.Build(manager);
 
         new GameObject("Character Manager").AddComponent<Character>().Characters = DataTables.Roster();
         new GameObject("Arena Manager").AddComponent<Arena>().arenas = DataTables.Arenas();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Services;
 using Xenoduel.Shop;
 
 namespace Xenoduel.Battle;
@@ -21,11 +22,8 @@ public sealed partial class BattleController
     /// <summary>Seconds after the dialog starts fading in before its captions are set.</summary>
     const float OfferCaptionDelay = 0.4f;
 
-    /// <summary>
-    /// A revive video can be shown: stands in for the services' answer to "HasReviveVideo" until the services glue is
-    /// built. Nothing sets it before then, so no video is offered.
-    /// </summary>
-    public static bool ReviveVideoAvailable;
+    /// <summary>A revive video can be shown: the services' latest answer to "HasReviveVideo".</summary>
+    public static bool ReviveVideoAvailable { get => ServanaEventManager.hasReviveVideo; set => ServanaEventManager.hasReviveVideo = value; }
 
     /// <summary>Either revive item is in stock; a scene without the item table has none.</summary>
     static bool ReviveItemInStock => Item.Manager && Item.Manager.HasReviveItem;

@@ -1,0 +1,36 @@
+using Xenoduel.Engine;
+using Xenoduel.Platform;
+using Xenoduel.Services;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// The services glue of scene 0: the handler and the event manager on "Game Manager" (before the game manager's
+/// creation, which looks the handler up), and the kept log-in day counter on its own object. The executable makes the
+/// SDK first (<see cref="UseLocalServices"/>).
+/// </summary>
+public static class ServicesSetup
+{
+    public const string RemoteConfigPath = "Data/remote-config.json";
+    public const string StorePath = "Data/store.json";
+
+    public static void Build(GameObject manager)
+    {
+        manager.AddComponent<ServanaEventHandler>();
+        manager.AddComponent<ServanaEventManager>();
+        new GameObject(nameof(GiftManager)).AddComponent<GiftManager>();
+    }
+
+    /// <summary>The desktop's local services SDK, keeping its files in <paramref name="dataFolder"/>, becomes the game's SDK.</summary>
+    public static ServicesBridge UseLocalServices(string dataFolder)
+    {
+        var bridge = new ServicesBridge(new LocalServicesSdk(new LocalServicesOptions
+        {
+            DataFolder = dataFolder,
+            DefaultRemoteConfigPath = Path.Combine(Assets.Root, RemoteConfigPath),
+            StorePath = Path.Combine(Assets.Root, StorePath),
+        }));
+        ServanaEventHandler.Sdk = bridge;
+        return bridge;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Battle;
+
+/// <summary>
+/// The end of a battle: the End step (the result and its report, a beaten fighter with revive health getting up, the
+/// player's defeat), the Revive step, and the outcome handed on when the end banner finishes (results panel,
+/// experience, arcade level, unlocks). The revive offer's answers and the lose path are in the Revive file.
+/// </summary>
+public sealed partial class BattleController
+{
+    /// <summary>Roster entries above this index are opponents, unlocked when beaten.</summary>
+    const int LastPlayerFighter = 8;
+    const int HighestArcadeLevel = 99;
+    /// <summary>Seconds a beaten fighter lies down before its revive health raises it.</summary>
+    const float ReviveDelay = 2f;
+
+    /// <summary>A beaten side's 2 s wait before getting up is running.</summary>
+    bool playerReviveWaiting, opponentReviveWaiting;
+
+    /// <summary>The End step, tested in order: the peer gone, the opponent beaten, the player beaten.</summary>
+    IEnumerator EndStep()
+    {
+        var game = Game.Manager;
+        if (game.P1Health != 0f && game.P2Health != 0f)
+        {
+            if (P1Animator.isAnimating && P2Animator.isAnimating) yield break;
+            ReportBattleEnded("disconnected");
+            P1Animator.PlayGroup(AnimGroup.Dazed);
+            P2Animator.PlayGroup(AnimGroup.Dazed);
+            HasWon = false;
+            Banner(MatchOverText, "");
+        }
+        else if (game.P2Health == 0f && game.P1Health != 0f)
+        {
+            if (P2Animator.isAnimating) yield break;
+            ReportBattleEnded("win");
+            if (Game.Mode == GameModes.Arcade) CountArcadeBattle();
+            if (Opponent.ReviveHealth > 0)
+            {
+                P1Animator.PlayGroup(AnimGroup.Dazed);
+                BattleState = BattleStates.Revive;
+            }
+            else
+            {
+                P2Animator.PlayGroup(AnimGroup.Faint);
+                HasWon = true;
+                Banner(YouWinText, "");
+            }
+        }
+        else if (!P1Animator.isAnimating)
+        {
+            if (Player.ReviveHealth >= 1)
+            {
+                P1Animator.PlayGroup(AnimGroup.Dazed);
+                BattleState = BattleStates.Revive;
+            }
+            else if (Game.Mode == GameModes.Survival)
+            {
+                // survival makes no revive offer
+                ReportBattleEnded("lost");
+                P1Animator.PlayGroup(AnimGroup.Faint);
+                HasWon = false;
+                Banner(YouLoseText, "");
+            }
+            else yield return OfferRevive();
+        }
+    }
+
+    /// <summary>The beaten fighter with revive health gets up, after lying down for 2 s.</summary>
+    IEnumerator ReviveStep()
+    {
+        var game = Game.Manager;
+        if (game.P1Health == 0f)
+        {
+            if (P1Animator.isAnimating)
+            {
+                if (playerReviveWaiting) yield break;
+                playerReviveWaiting = true;
+                yield return new WaitSeconds(ReviveDelay);
+                P1Animator.isAnimating = false;
+                playerReviveWaiting = false;
+                yield break;
+            }
+            ShowHeal(P1DamageType, P1Damage, P1DamageIndicator, P1IndicatorClip, Player.ReviveHealth);
+            game.P1Health = Player.ReviveHealth;
+            Player.ReviveHealth = 0;
+            P1Animator.PlayGroup(AnimGroup.Charge);
+            BattleState = BattleStates.EndTurn;
+        }
+        else if (game.P2Health == 0f)
+        {
+            if (P2Animator.isAnimating)
+            {
+                if (opponentReviveWaiting) yield break;
+                opponentReviveWaiting = true;
+                yield return new WaitSeconds(ReviveDelay);
+                P2Animator.isAnimating = false;
+                opponentReviveWaiting = false;
+                yield break;
+            }
+            ShowHeal(P2DamageType, P2Damage, P2DamageIndicator, P2IndicatorClip, Opponent.ReviveHealth);
+            game.P2Health = Opponent.ReviveHealth;
+            Opponent.ReviveHealth = 0;
+            // the slot goes on where it was, without playing its exchange again
+            P2Animator.PlayGroup(AnimGroup.Charge);
+            BattleState = BattleStates.Action;
+        }
+    }
+
+    /// <summary>
+    /// The end banner finished: the results panel, and for a win the experience and what the win unlocks. A survival
+    /// fight ends as its node's last one, with the experience of a win and nothing unlocked: the node's next fight and
+    /// its results join with the survival chain, as the story node's finished mark does with the campaign.
+    /// </summary>
+    void Outcome()
+    {
+        Game.Manager.FadeToObject(lifeBars, characterPanel);
+        Game.isCameraReady = false;
+        if (!HasWon) return;
+        if (Game.Mode == GameModes.Survival)
+        {
+            AllocateExp();
+            return;
+        }
+
+        if (!Player.Pregen) AllocateExp();
+        if (Game.Mode == GameModes.Arcade) RaiseArcadeLevel();
+        UnlockBeatenOpponent();
+        if (Game.BattleArena != null) Game.BattleArena.Unlocked = true;
+    }
+
+    /// <summary>Beating the opponent at its roster entry's arcade level opens the next level, up to the highest.</summary>
+    static void RaiseArcadeLevel()
+    {
+        var entry = Character.Manager.Characters[Game.P2Index];
+        if (Opponent.Level != entry.ArcadeLevel || entry.ArcadeLevel >= HighestArcadeLevel) return;
+        entry.ArcadeLevel = Opponent.Level + 1;
+        entry.SaveRecord();
+    }
+
+    /// <summary>A locked opponent of the roster's enemy range joins the roster once beaten.</summary>
+    static void UnlockBeatenOpponent()
+    {
+        if (Opponent.Unlocked || Game.P2Index <= LastPlayerFighter) return;
+        var entry = Character.Manager.Characters[Game.P2Index];
+        entry.Unlocked = true;
+        entry.SaveRecord();
+    }
+}

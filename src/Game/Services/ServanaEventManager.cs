@@ -1,0 +1,142 @@
+using System.Globalization;
+using Xenoduel.Battle;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Services;
+
+/// <summary>
+/// The game-side half of the services glue, beside <see cref="ServanaEventHandler"/> on "Game Manager": keeps the flags
+/// the battle and the shop read, grants what the services deliver (coins, a revive, a random reward), shows and hides
+/// the loading screen and the error dialogs, and turns the music down while an ad plays.
+/// </summary>
+public sealed class ServanaEventManager : Behaviour
+{
+    public const string AdsDisabledKey = "adsDisabled";
+    const string ShopRoot = "Vexamo";
+    const string RandomRewardList = "Alien List";
+
+    public static bool hasCoinRewardVideo;
+    public static bool hasRandomRewardVideo;
+    public static bool hasReviveVideo;
+    public static bool hasPromotion;
+    /// <summary>Multiplies every coin purchase; 2 while the buy-one-get-one-free promotion runs.</summary>
+    public static int iapBonus = 1;
+    /// <summary>Follows the received-coins text after a purchase.</summary>
+    public static string bonusText = "";
+    public static string AdsLink = "";
+    public static string imageURL = "";
+
+    /// <summary>The music volume when the manager started; an ad's end restores it.</summary>
+    public float volume;
+
+    static readonly Dictionary<string, string> PackLabels = new()
+    {
+        ["package0"] = "3600 Coins",
+        ["package1"] = "13500 Coins",
+        ["package2"] = "30000 Coins",
+        ["package3"] = "90000 Coins",
+        ["package4"] = "360000 Coins",
+    };
+
+    protected override void OnStart() => volume = AudioManager.musicVolume;
+
+    public void RespondToHasCoinRewardVideo(bool available) => hasCoinRewardVideo = available;
+    public void RespondToHasRandomRewardVideo(bool available) => hasRandomRewardVideo = available;
+    public void RespondToHasReviveVideo(bool available) => hasReviveVideo = available;
+    public void CheckPromotion(bool promotion) => hasPromotion = promotion;
+
+    public void CheckBOGOFPromotion(Dictionary<string, object> promotion)
+    {
+        if (promotion.TryGetValue("bonus", out var bonus)) iapBonus = Convert.ToInt32(bonus, CultureInfo.InvariantCulture);
+        if (promotion.TryGetValue("text", out var text)) bonusText = Convert.ToString(text, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    public void ShowBOGOFPanel()
+    {
+        if (iapBonus == 2)
+            Game.Manager.ShowDialog("The Buy One Get One Free promotion is here!\n Let's get more coins!", false, false, true);
+    }
+
+    public void onPurchaseSucceeded(int quantity)
+    {
+        Log.Info("Purchase succeeded: " + Text(quantity));
+        CloseLoadingAndDialog();
+        FinishBuyCoins();
+        StoredSettings.SetInt(AdsDisabledKey, 1);
+        Game.Manager.AddCoins(quantity * iapBonus);
+        Game.Manager.receivePoints(Text(quantity), bonusText);
+    }
+
+    public void onInjectionSucceeded(int quantity)
+    {
+        Log.Info("Purchase succeeded: " + Text(quantity));
+        CloseLoadingAndDialog();
+        Game.Manager.AddCoins(quantity);
+        Game.Manager.receivePoints(Text(quantity));
+    }
+
+    public void onVideoRewardSucceeded(int quantity)
+    {
+        Log.Info("video reward: " + Text(quantity));
+        HideLoadingPanel();
+        FinishBuyCoins();
+        StoredSettings.SetInt(AdsDisabledKey, 1);
+        Game.Manager.AddCoins(quantity);
+        Game.Manager.receivePoints(Text(quantity));
+    }
+
+    /// <summary>No message to the player; a failed pack is reported by its label.</summary>
+    public void onPurchaseFailed(string text)
+    {
+        Log.Info("Purchase failed: " + text);
+        CloseLoadingAndDialog();
+        FinishBuyCoins();
+        if (PackLabels.TryGetValue(text, out var label))
+            Game.ReportServanaEvent("Customer Purchase Failed", new Dictionary<string, string> { ["item"] = label });
+    }
+
+    public void onRandomRewardVideoSucceeded()
+    {
+        var list = World.Find(RandomRewardList);
+        if (list) list!.SendMessage("OnAdsSucceeded");
+    }
+
+    public void onReviveVideoSucceeded()
+    {
+        if (BattleController.Manager) BattleController.Manager.ReviveReward();
+    }
+
+    public void StopMusic() => AudioManager.musicVolume = 0f;
+
+    public void ResumeMusic() => AudioManager.musicVolume = volume;
+
+    public void ShowLoadingPanel()
+    {
+        var game = Game.Manager;
+        game.LoadingScreen.SetActiveRecursively(true);
+        game.SurvivalProgress.GameObject.SetActive(false);
+        game.SurvivalProgressBG.GameObject.SetActive(false);
+    }
+
+    public void HideLoadingPanel() => Game.Manager.LoadingScreen.SetActiveRecursively(false);
+
+    public void ShowNoInternetError() => Game.Manager.ShowDialog("NoInternet", false, false, true);
+
+    public void ShowNoEventError() => Game.Manager.ShowDialog("ConnectError", false, false, true);
+
+    void CloseLoadingAndDialog()
+    {
+        HideLoadingPanel();
+        Game.Manager.EnableUI();
+    }
+
+    /// <summary>The shop's root and its children hear that the purchase is over; skipped when the shop is gone.</summary>
+    static void FinishBuyCoins()
+    {
+        var shop = World.Find(ShopRoot);
+        if (shop) shop!.BroadcastMessage("OnFinishBuyCoins", null, requireReceiver: false);
+    }
+
+    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,109 @@
+using System.Text.Json.Nodes;
+using Xenoduel.Content.Tests.StartupTests;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+using Xenoduel.Platform;
+using Xenoduel.Services;
+using Xunit;
+
+namespace Xenoduel.Content.Tests.Services;
+
+/// <summary>Scene 0 with the services glue over the desktop's local services SDK, its files in a temporary folder.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class ServicesRoadTests : StartupHarness
+{
+    readonly string folder = Directory.CreateTempSubdirectory("xd-services-road-").FullName;
+    readonly ServicesBridge bridge;
+
+    public ServicesRoadTests()
+    {
+        ServanaEventManager.iapBonus = 1;
+        ServanaEventManager.bonusText = "";
+        bridge = ServicesSetup.UseLocalServices(folder);
+        Boot();
+        var manager = World.Find("Game Manager")!;
+        if (manager.GetComponent<ServanaEventHandler>() is null)
+        {
+            World.BeginBatch();
+            try { ServicesSetup.Build(manager); }
+            finally { World.EndBatch(); }
+            Game.mServanaEventHandler = manager.GetComponent<ServanaEventHandler>();
+        }
+        Host.StepFrames(2);
+        Game.Coins = 0;
+        Log.Clear();
+    }
+
+    ServanaEventHandler Handler => ServanaEventHandler.instance!;
+
+    string DialogText => Manager.NotificationUI.Find(Game.DialogLabelPath)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_content_configuration_and_catalogue_reach_the_handler()
+    {
+        Assert.Equal(0.3f, Handler.interstitialRate);
+        Assert.Equal(0.3f, Handler.mainMenuRate);
+        Assert.Equal(13, Handler.GetVirtualGoodCount());
+        Assert.Equal("$360000", Handler.GetVirtualGoodPriceAndCurrency("promo4"));
+        Assert.Equal("$3600", ServanaEventHandler.packageLocalPriceDict["package0"]);
+    }
+
+    [Fact]
+    public void A_game_report_lands_in_the_analytics_file()
+    {
+        Game.ReportServanaEvent("Shop", new Dictionary<string, string> { ["selected"] = "coins" });
+
+        var line = JsonNode.Parse(File.ReadAllLines(Path.Combine(folder, LocalServicesOptions.AnalyticsFileName))[^1])!;
+        Assert.Equal("Shop", (string)line["event"]!);
+        Assert.Equal("coins", (string)line["parameters"]!["selected"]!);
+    }
+
+    [Fact]
+    public void A_confirmed_purchase_credits_the_pack_and_says_so()
+    {
+        Handler.SendMessage("Purchase", "package1");
+        Assert.True(Host.Driver.DialogOpen);
+
+        Host.Driver.AnswerDialog(true);
+        Host.StepFrames(4);
+
+        Assert.Equal(13500, Game.Coins);
+        Assert.Equal("You received 13500 coins", DialogText);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_credits_nothing_and_reports_the_failed_pack()
+    {
+        Handler.SendMessage("Purchase", "package0");
+        Host.Driver.AnswerDialog(false);
+        Host.StepFrames(4);
+
+        Assert.Equal(0, Game.Coins);
+        Assert.True(Log.Contains("Purchase cancelled by user. We don't show any message in this situation"));
+        Assert.Contains("Customer Purchase Failed", File.ReadAllText(Path.Combine(folder, LocalServicesOptions.AnalyticsFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_watched_coin_video_pays_its_coins_once_and_gives_the_music_back()
+    {
+        float volume = AudioManager.musicVolume;
+
+        Handler.SendMessage("LoadCoinRewardVideo");
+        Host.StepFrames(2);
+        Assert.Equal("video", bridge.Sdk.ShownTakeover);
+        Assert.Equal(0f, AudioManager.musicVolume);
+        Host.StepSeconds(LocalServicesOptions.DefaultTakeoverSeconds + 1f);
+
+        Assert.Null(bridge.Sdk.ShownTakeover);
+        Assert.Equal(100, Game.Coins);
+        Assert.Equal(volume, AudioManager.musicVolume);
+        Assert.False(Manager.LoadingScreen.ActiveSelf);
+    }
+
+    public override void Dispose()
+    {
+        ServanaEventHandler.Sdk = null;
+        base.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -33,16 +33,14 @@ public static class DesktopHost
             return 2;
         }
 
-        PerfProbe.Mark("run");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") != null ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Xenoduel could not open its window.");
             return 3;
         }
-        PerfProbe.Mark("window");
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         bool fixedStep = frames.HasValue;
@@ -57,9 +55,7 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            PerfProbe.Mark("init");
             Scenes.Load(startScene);
-            PerfProbe.Mark("loaded");
             exitCode = Loop(frames, screenshotPath, fixedStep);
         }
         finally
@@ -108,7 +104,6 @@ public static class DesktopHost
             if (last && screenshotPath != null) result = SaveScreenshot(screenshotPath);
             Raylib_cs.Raylib.EndDrawing();
             RaylibAudio.Update();
-            if (frame == 1 || frame % 100 == 0) PerfProbe.Mark($"frame {frame}");
             if (last) return result;
         }
         return 0;

@@ -50,7 +50,6 @@ internal sealed unsafe class TextureCache
         }
         else gpu = fallback;
         uploaded.AddOrUpdate(texture, new Box(gpu));
-        PerfProbe.Mark($"3dtex {texture.FilePath} {gpu.Width}x{gpu.Height}");
         return gpu;
     }
 

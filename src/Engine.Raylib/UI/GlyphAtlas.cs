@@ -27,7 +27,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < font.GlyphCount; i++) indices.TryAdd(font.Glyphs[i].Value, i);
         Codepoints = new HashSet<int>(codepoints);
-        PerfProbe.Mark($"atlas {source.Name} {pixelsPerEm} n={codepoints.Length} tex={font.Texture.Width}x{font.Texture.Height}");
     }
 
     public int PixelsPerEm { get; }

@@ -72,7 +72,6 @@ public static class RaylibUiRenderer
             {
                 Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 loaded = texture;
-                PerfProbe.Mark($"uitex {path} {texture.Width}x{texture.Height}");
             }
             else Log.Error($"The atlas image {path} could not be loaded.");
         }

@@ -160,6 +160,8 @@ public sealed partial class BattleController : Behaviour
 
     protected override void OnFrame()
     {
+        // a phone stops the battle while the app is away (a reward video plays); the desktop's pause does the same
+        if (appPaused) return;
         RefreshHud();
         StartRoutine(CheckStates());
 
@@ -194,6 +196,10 @@ public sealed partial class BattleController : Behaviour
     }
 
     /// <summary>Regaining focus opens the pause menu, except at the end of the battle; losing it does nothing.</summary>
+    bool appPaused;
+
+    protected override void OnAppPause(bool paused) => appPaused = paused;
+
     protected override void OnAppFocus(bool focused)
     {
         if (focused && !isPausing && BattleState != BattleStates.End) OnPause();

@@ -146,6 +146,25 @@ public sealed class BattleEndTests : WorldTest
     }
 
     [Fact]
+    public void While_the_app_is_paused_the_battle_stands_still_and_it_goes_on_after_resuming()
+    {
+        var rig = Selecting();
+        GameManager.Manager.P1Health = 1f;
+        rig.Choose((Defend, Attack), (Taunt, Attack), (Taunt, Attack));
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.Action, what: "the exchanges");
+
+        World.SendAppPause(true);
+        var state = rig.Battle.BattleState;
+        Host.StepSeconds(5f);
+        Assert.Equal(state, rig.Battle.BattleState);
+        Assert.Empty(Results(rig));
+
+        World.SendAppPause(false);
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.End && rig.Battle.P1Animator.CurrentAnim == AnimGroup.Faint, what: "the loss");
+        Assert.Equal(["lost"], Results(rig));
+    }
+
+    [Fact]
     public void Survival_makes_no_revive_offer()
     {
         var rig = Selecting(mode: GameModes.Survival);

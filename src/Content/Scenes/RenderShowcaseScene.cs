@@ -225,14 +225,5 @@ public static class RenderShowcaseScene
     }
 
     static GameObject Part(GameObject parent, string name, PrimitiveMesh mesh, Material material, Vector3 at, Vector3? euler = null, Vector3? scale = null)
-    {
-        var part = parent.AddChild(name);
-        part.Transform.LocalPosition = at;
-        if (euler is { } e) part.Transform.LocalEulerAngles = e;
-        if (scale is { } s) part.Transform.LocalScale = s;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
-    }
+        => ArenaKit.Part(parent, name, mesh, material, at, euler, scale);
 }

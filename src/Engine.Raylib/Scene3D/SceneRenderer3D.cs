@@ -93,7 +93,8 @@ public static unsafe class SceneRenderer3D
         Rlgl.EnableBackfaceCulling();
 
         SetLights(eye);
-        DrawOpaque(position);
+        var frustum = new ViewFrustum(position, forward, up, camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip);
+        DrawOpaque(position, frustum);
         DrawShadows();
         DrawBillboards(position, up);
         DrawTransparent();
@@ -121,12 +122,14 @@ public static unsafe class SceneRenderer3D
         shader!.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
     }
 
-    static void DrawOpaque(Vector3 cameraPosition)
+    static void DrawOpaque(Vector3 cameraPosition, in ViewFrustum frustum)
     {
         transparent.Clear();
         foreach (var r in MeshRenderer.Live)
         {
             var m = r.SharedMaterial;
+            var (center, radius) = ViewFrustum.Bounds(r.Mesh.Size, r.Transform.WorldMatrix, MathF.Max(0f, m.OutlineWidth));
+            if (!frustum.MayShow(center, radius)) continue;
             if (m.Transparent) { transparent.Add((Vector3.DistanceSquared(cameraPosition, r.Transform.WorldMatrix.Translation), r)); continue; }
             DrawMeshRenderer(r, m, outlined: true);
         }

@@ -8,10 +8,10 @@ namespace Xenoduel.Engine.Raylib;
 internal sealed class PrimitiveMeshes
 {
     public Mesh Cube { get; } = RL.GenMeshCube(1, 1, 1);
-    public Mesh Sphere { get; } = RL.GenMeshSphere(1, 20, 28);
+    public Mesh Sphere { get; } = RL.GenMeshSphere(1, 12, 16);
     /// <summary>Radius 1, from y 0 to 1.</summary>
-    public Mesh Cylinder { get; } = RL.GenMeshCylinder(1, 1, 28);
-    public Mesh Cone { get; } = RL.GenMeshCone(1, 1, 28);
+    public Mesh Cylinder { get; } = RL.GenMeshCylinder(1, 1, 16);
+    public Mesh Cone { get; } = RL.GenMeshCone(1, 1, 16);
     /// <summary>1 by 1 in XZ, facing +Y.</summary>
     public Mesh Plane { get; } = RL.GenMeshPlane(1, 1, 1, 1);
 

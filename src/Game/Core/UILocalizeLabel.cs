@@ -32,7 +32,8 @@ public sealed class UILocalizeLabel : Behaviour
         if (language.Length == 0 && key.Length == 0) key = label.Text;
         string text = Localization.Get(key.Length == 0 ? helper.Name : key);
         if ((!onlyOwnFont || label.HasFont) && !Localization.SwitchFont(fontKey, testAgainstKey: false, label)) return;
-        if (text != key) label.Text = text;
+        // a text equal to its key is kept as the label has it, unless the label has none yet (a caption whose key is its English text)
+        if (text != key || label.Text.Length == 0) label.Text = text;
         language = current;
     }
 }

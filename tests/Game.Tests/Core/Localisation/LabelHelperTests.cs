@@ -119,6 +119,19 @@ public sealed class LabelHelperTests : LocalisationTest
     }
 
     [Fact]
+    public void A_caption_without_text_whose_key_is_its_own_text_shows_it()
+    {
+        // a key that reads as itself, as "Continue = Continue" does in English
+        Dictionary(Language("English", "Font = Plain\nDlgFont = Bold\nContinue = Continue")).currentLanguage = "English";
+
+        var empty = LabelWith<UILocalizeText>("A", "", Font("Plain"), h => h.key = "Continue");
+        var filled = LabelWith<UILocalizeText>("B", "Go on", Font("Plain"), h => h.key = "Continue");
+
+        Assert.Equal("Continue", LabelOf(empty).Text);
+        Assert.Equal("Go on", LabelOf(filled).Text);
+    }
+
+    [Fact]
     public void UILocalizeLabel_switches_to_Font_only_on_a_label_with_its_own_font()
     {
         var loc = Dictionary(English, Japanese);

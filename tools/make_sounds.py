@@ -313,7 +313,7 @@ def sound_effects():
     shimmer *= adsr(1.5, 0.01, 0.4, 0.3, 0.8) * 0.25
     blast = impact_noise(1.5, 9000, 600, 0.25, 150) * 1.2
     swell = filtered_saw(glide(200, 800, 0.3), 0.3, glide(800, 5000, 0.3), 30, 0.8) * np.linspace(0, 0.7, samples(0.3))
-    fx["SpecialBurst"] = fade_edges(mix((0, swell), (0.3, boom * 1.3 + shimmer + blast)), 0.005, 0.1)
+    fx["SuperBurst"] = fade_edges(mix((0, swell), (0.3, boom * 1.3 + shimmer + blast)), 0.005, 0.1)
 
     whistle = np.sin(phase_of(glide(380, 1400, 1.0) * (1 + 0.01 * np.sin(phase_of(np.full(samples(1.0), 11.0))))))
     rush = swept(noise(1.0), glide(300, 1500, 1.0), glide(1500, 7000, 1.0))
@@ -640,7 +640,7 @@ USES = {
     "ChargeUp": "gathering power (Charge, TellBreak)",
     "Grab": "grab contact (Throw start, TellBreak)",
     "Throw": "throw swing with contact (Throw)",
-    "SpecialBurst": "special move release (Special)",
+    "SuperBurst": "special move release (Special)",
     "MissileLaunch": "missile leaving the launcher (`MissileLauncher`)",
     "Explosion": "missile impact (`MissileController.sfx`, `HitEffect`)",
     "Flinch1": "short high chirp on a weak flinch (Flinch1)",

@@ -15,7 +15,7 @@ public static class FighterAnimSets
         (AnimGroup.Attack1, "Whoosh", false),
         (AnimGroup.Attack2, "Whoosh", false),
         (AnimGroup.Attack3, "Swing", false),
-        (AnimGroup.Special, "SpecialBurst", false),
+        (AnimGroup.Special, "SuperBurst", false),
         (AnimGroup.Throw, "Throw", false),
         (AnimGroup.Block, "", true),
         (AnimGroup.BlockToIdle, "", false),

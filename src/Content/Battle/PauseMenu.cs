@@ -80,12 +80,7 @@ public static class PauseMenu
         root.AddComponent<Panel>().Depth = depth;
         var pause = root.AddComponent<PauseController>();
 
-        var backdrop = root.AddChild("Backdrop");
-        var dim = backdrop.AddComponent<Sprite>();
-        dim.Pivot = Vector2.Zero;
-        (dim.Width, dim.Height) = (UiScreen.Width, UiScreen.Height);
-        dim.Color = Dim;
-        backdrop.AddComponent<WidgetCollider>();
+        ScreenDim.Add(root, "Backdrop", Dim);
 
         var window = root.AddChild("Window");
         window.Transform.LocalPosition = new Vector3(UiScreen.Width / 2f, UiScreen.Height / 2f, 0f);

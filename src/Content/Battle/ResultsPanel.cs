@@ -54,12 +54,7 @@ public static class ResultsPanel
         root.AddComponent<Panel>().Depth = depth;
         var panel = root.AddComponent<CharacterPanel>();
 
-        var backdrop = root.AddChild("Backdrop");
-        var dim = backdrop.AddComponent<Sprite>();
-        dim.Pivot = Vector2.Zero;
-        (dim.Width, dim.Height) = (UiScreen.Width, UiScreen.Height);
-        dim.Color = Dim;
-        backdrop.AddComponent<WidgetCollider>(); // the HUD below takes no touches while the results show
+        ScreenDim.Add(root, "Backdrop", Dim); // the HUD below takes no touches while the results show
 
         var tweener = root.AddChild("Coin Count").AddComponent<TweenValue>();
         tweener.Duration = CountUpSeconds;

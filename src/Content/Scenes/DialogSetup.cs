@@ -51,12 +51,7 @@ public static class DialogSetup
         var root = manager.AddChild(RootName);
         root.AddComponent<Panel>().Depth = depth;
 
-        var backdrop = root.AddChild("Background Panel");
-        var dim = backdrop.AddComponent<Sprite>();
-        dim.Pivot = Vector2.Zero;
-        (dim.Width, dim.Height) = (UiScreen.Width, UiScreen.Height);
-        dim.Color = Dim;
-        backdrop.AddComponent<WidgetCollider>();
+        ScreenDim.Add(root, "Background Panel", Dim);
 
         var panel = root.AddChild("UI Panel");
         panel.Transform.LocalPosition = new Vector3(UiScreen.Width / 2f, UiScreen.Height / 2f, 0f);

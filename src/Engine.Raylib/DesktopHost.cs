@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -23,9 +24,10 @@ public static class DesktopHost
 
     /// <summary>
     /// Opens the window, loads the scene and runs until the window closes, the game quits, or <paramref name="frames"/>
-    /// frames were shown. Returns the process exit code.
+    /// frames were shown. With <paramref name="frameStatsPath"/> the frame timings are written there at the end.
+    /// Returns the process exit code.
     /// </summary>
-    public static int Run(int startScene, int? frames = null, string? screenshotPath = null)
+    public static int Run(int startScene, int? frames = null, string? screenshotPath = null, string? frameStatsPath = null)
     {
         if (!HasDisplay)
         {
@@ -33,10 +35,8 @@ public static class DesktopHost
             return 2;
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        var renderer = OpenWindow();
+        if (renderer == null)
         {
             Console.Error.WriteLine("Xenoduel could not open its window.");
             return 3;
@@ -53,13 +53,15 @@ public static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         int exitCode = 0;
+        var stats = frameStatsPath != null ? new FrameStats() : null;
         try
         {
             Scenes.Load(startScene);
-            exitCode = Loop(frames, screenshotPath, fixedStep);
+            exitCode = Loop(frames, screenshotPath, fixedStep, stats);
         }
         finally
         {
+            if (stats != null) WriteFrameStats(stats, frameStatsPath!, startScene, renderer);
             World.Shutdown();
             RaylibUiRenderer.Shutdown();
             RaylibAudio.Shutdown();
@@ -69,19 +71,29 @@ public static class DesktopHost
         return exitCode;
     }
 
+    /// <summary>Opens the window; returns what it draws with, or null when no window could be opened.</summary>
+    static string? OpenWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
+        return Raylib_cs.Raylib.IsWindowReady() ? "multisampling 4x" : null;
+    }
+
     static void QuitOnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         World.RequestQuit();
     }
 
-    static int Loop(int? frames, string? screenshotPath, bool fixedStep)
+    static int Loop(int? frames, string? screenshotPath, bool fixedStep, FrameStats? stats)
     {
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
         int fps = Application.TargetFrameRate;
         for (int frame = 1; !Raylib_cs.Raylib.WindowShouldClose() && !World.QuitRequested; frame++)
         {
+            long start = Stopwatch.GetTimestamp();
             if (!fixedStep && Application.TargetFrameRate != fps) Raylib_cs.Raylib.SetTargetFPS(fps = Application.TargetFrameRate);
             SendWindowEvents(ref focused, ref minimised);
 
@@ -96,17 +108,31 @@ public static class DesktopHost
             Input.ClearEdges();
 
             bool last = frames is int n && frame >= n;
+            long updated = Stopwatch.GetTimestamp();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(12, 16, 32, 255));
             SceneRenderer3D.Draw(width, height);
             RaylibUiRenderer.Draw(width, height);
             int result = 0;
+            long submitted = Stopwatch.GetTimestamp();
             if (last && screenshotPath != null) result = SaveScreenshot(screenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            stats?.Add(start, updated, submitted, Stopwatch.GetTimestamp());
             RaylibAudio.Update();
             if (last) return result;
         }
         return 0;
+    }
+
+    static void WriteFrameStats(FrameStats stats, string path, int startScene, string renderer)
+    {
+        stats.Notes.Add(renderer);
+        stats.Notes.Add($"scene {startScene}");
+        try { stats.Write(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The frame stats could not be written to {path}: {e.Message}");
+        }
     }
 
     /// <summary>Escape from the queue of keys pressed this frame, so a tap shorter than a frame still counts.</summary>

@@ -21,10 +21,12 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Render this many frames, then exit." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last rendered frame to this PNG file." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window." };
-        var root = new RootCommand("Xenoduel, a turn-based 3D fighting game.") { dataDir, lang, seed, offline, peer, scene, frames, screenshot, headless };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Write per-frame times (update, draw, swap) with percentiles to this file at exit." };
+        var root = new RootCommand("Xenoduel, a turn-based 3D fighting game.") { dataDir, lang, seed, offline, peer, scene, frames, screenshot, headless, frameStats };
         root.SetAction(result => Run(new LaunchOptions(
             result.GetValue(dataDir), result.GetValue(lang), result.GetValue(seed), result.GetValue(offline),
-            result.GetValue(peer), result.GetValue(scene), result.GetValue(frames), result.GetValue(screenshot), result.GetValue(headless))));
+            result.GetValue(peer), result.GetValue(scene), result.GetValue(frames), result.GetValue(screenshot), result.GetValue(headless),
+            result.GetValue(frameStats))));
         return root.Parse(args).Invoke();
     }
 
@@ -65,7 +67,7 @@ public static class Program
             StoredSettings.Store = store;
             if (options.Seed is int s) GameRandom.Seed(s);
             using var peerLink = StartPeerLink(options);
-            try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot); }
+            try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats); }
             finally { store.Dispose(); }
         }
         finally { Log.CloseFile(); }
@@ -111,4 +113,4 @@ public static class Program
     }
 }
 
-public sealed record LaunchOptions(string? DataDir, string? Language, int? Seed, bool Offline, string? Peer, int? Scene, int? Frames, string? Screenshot, bool Headless);
+public sealed record LaunchOptions(string? DataDir, string? Language, int? Seed, bool Offline, string? Peer, int? Scene, int? Frames, string? Screenshot, bool Headless, string? FrameStats = null);

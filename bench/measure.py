@@ -80,6 +80,15 @@ def game_battle(command, data_dir):
     return [float(m.group(i)) for i in (1, 2, 3)] + [max_rss_mb(err)], parts, header
 
 
+def default_baseline():
+    """shared/ sits beside the checkout (or beside the folder of work trees)."""
+    for up in ("..", os.path.join("..", "..")):
+        folder = os.path.normpath(os.path.join(ROOT, up, "shared", "baseline"))
+        if os.path.isdir(folder):
+            return folder
+    return os.path.normpath(os.path.join(ROOT, "..", "shared", "baseline"))
+
+
 def median_columns(rows):
     return [statistics.median(column) for column in zip(*rows)]
 
@@ -89,7 +98,7 @@ def main():
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--battle-runs", type=int, default=3)
     parser.add_argument("--game", action="append", default=[], help="LABEL=COMMAND, repeatable")
-    parser.add_argument("--baseline", default=os.path.join(ROOT, "..", "shared", "baseline"))
+    parser.add_argument("--baseline", default=default_baseline(), help="the baseline project's folder")
     args = parser.parse_args()
     if not os.environ.get("DISPLAY"):
         parser.error('needs a display: run under xvfb-run -a -s "-screen 0 1280x720x24"')

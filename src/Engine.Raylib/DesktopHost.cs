@@ -71,13 +71,28 @@ public static class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Opens the window; returns what it draws with, or null when no window could be opened.</summary>
+    /// <summary>
+    /// Opens the window hidden without multisampling and asks which renderer serves it. A CPU rasteriser keeps that
+    /// window (4x multisampling there doubles the frame time); a graphics card gets the window again with 4x
+    /// multisampling. Returns the renderer's name, or null when no window could be opened.
+    /// </summary>
     static string? OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
-        return Raylib_cs.Raylib.IsWindowReady() ? "multisampling 4x" : null;
+        if (!Raylib_cs.Raylib.IsWindowReady()) return null;
+        string name = OpenGlRenderer.Name() ?? "unknown";
+        bool multisampled = !GraphicsDriver.IsSoftware(name);
+        if (multisampled)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib_cs.Raylib.InitWindow((int)UiScreen.Width, (int)UiScreen.Height, WindowTitle);
+            if (!Raylib_cs.Raylib.IsWindowReady()) return null;
+        }
+        else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return $"renderer {name}, multisampling {(multisampled ? "4x" : "off")}";
     }
 
     static void QuitOnSignal(PosixSignalContext context)

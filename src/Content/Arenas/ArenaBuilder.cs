@@ -32,10 +32,26 @@ public static class ArenaBuilder
         if (design.Mood.OpenGround) AddOpenGround(root, design.Mood);
         AddFloor();
         design.BuildPlace(kit);
+        MarkStill(root);
         AddMarker(P1StartTag, ArenaLayout.P1Start, ArenaLayout.P2Start);
         AddMarker(P2StartTag, ArenaLayout.P2Start, ArenaLayout.P1Start);
         var (position, target) = view ?? (ArenaLayout.CameraPosition, ArenaLayout.CameraTarget);
         AddMainCamera(design.Mood, position, target);
+    }
+
+    /// <summary>
+    /// Parts with nothing on them or above them in the arena that could move or restyle them (a drift, say) never
+    /// change, so the renderer may merge them.
+    /// </summary>
+    static void MarkStill(GameObject root)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            bool still = true;
+            for (var o = renderer.GameObject; o != null && still; o = o.Parent)
+                still = o.Components.All(c => c is MeshRenderer or Light);
+            renderer.Static = still;
+        }
     }
 
     static void AddLight(GameObject root, ArenaMood mood)

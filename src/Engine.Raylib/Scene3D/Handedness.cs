@@ -14,7 +14,10 @@ internal static class Handedness
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 
     /// <summary>An engine world matrix (row vectors) as a raylib model matrix.</summary>
-    public static Matrix4x4 Model(in Matrix4x4 engine) => Matrix4x4.Transpose(MirrorZ * engine * MirrorZ);
+    public static Matrix4x4 Model(in Matrix4x4 engine) => Matrix4x4.Transpose(Mirrored(engine));
+
+    /// <summary>An engine world matrix in raylib space, still in row vectors (for moving vertices on the CPU).</summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 engine) => MirrorZ * engine * MirrorZ;
 
     /// <summary>Whether the matrix mirrors (a fighter flipped by scale): its triangles then face the other way.</summary>
     public static bool Mirrors(in Matrix4x4 engine) => engine.GetDeterminant() < 0f;

@@ -4,19 +4,31 @@ using RL = Raylib_cs.Raylib;
 
 namespace Xenoduel.Engine.Raylib;
 
-/// <summary>Unit meshes on the GPU, and the local matrices that size them into each primitive.</summary>
+/// <summary>
+/// Unit meshes on the GPU, each plain and with its outline hull (drawn in one call), their triangles in main memory for
+/// merging, and the local matrices that size them into each primitive.
+/// </summary>
 internal sealed class PrimitiveMeshes
 {
-    public Mesh Cube { get; } = RL.GenMeshCube(1, 1, 1);
-    public Mesh Sphere { get; } = RL.GenMeshSphere(1, 12, 16);
+    public readonly record struct Unit(MeshGeometry Geometry, Mesh Plain, Mesh Outlined);
+
+    public Unit Cube { get; } = Make(RL.GenMeshCube(1, 1, 1));
+    public Unit Sphere { get; } = Make(RL.GenMeshSphere(1, 12, 16));
     /// <summary>Radius 1, from y 0 to 1.</summary>
-    public Mesh Cylinder { get; } = RL.GenMeshCylinder(1, 1, 16);
-    public Mesh Cone { get; } = RL.GenMeshCone(1, 1, 16);
+    public Unit Cylinder { get; } = Make(RL.GenMeshCylinder(1, 1, 16));
+    public Unit Cone { get; } = Make(RL.GenMeshCone(1, 1, 16));
     /// <summary>1 by 1 in XZ, facing +Y.</summary>
-    public Mesh Plane { get; } = RL.GenMeshPlane(1, 1, 1, 1);
+    public Unit Plane { get; } = Make(RL.GenMeshPlane(1, 1, 1, 1));
+
+    static Unit Make(Mesh generated)
+    {
+        var geometry = MeshGeometry.Read(generated);
+        RL.UnloadMesh(generated);
+        return new Unit(geometry, geometry.Upload(), geometry.WithHull().Upload());
+    }
 
     /// <summary>The meshes and local matrices (row vectors, engine space) that draw the primitive.</summary>
-    public void Parts(PrimitiveMesh primitive, List<(Mesh Mesh, Matrix4x4 Local)> parts)
+    public void Parts(PrimitiveMesh primitive, List<(Unit Unit, Matrix4x4 Local)> parts)
     {
         parts.Clear();
         var s = primitive.Size;
@@ -47,6 +59,10 @@ internal sealed class PrimitiveMeshes
 
     public void Unload()
     {
-        RL.UnloadMesh(Cube); RL.UnloadMesh(Sphere); RL.UnloadMesh(Cylinder); RL.UnloadMesh(Cone); RL.UnloadMesh(Plane);
+        foreach (var unit in new[] { Cube, Sphere, Cylinder, Cone, Plane })
+        {
+            RL.UnloadMesh(unit.Plain);
+            RL.UnloadMesh(unit.Outlined);
+        }
     }
 }

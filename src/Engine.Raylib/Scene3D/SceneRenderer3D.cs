@@ -8,8 +8,9 @@ namespace Xenoduel.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D scene through every enabled camera, in scene order, each into its viewport, before the UI is drawn on
-/// top. Per camera: the sky gradient, then opaque meshes with the toon shader and their outlines, blob shadows on the
-/// surfaces under the projectors, billboards, transparent meshes (far to near) and particles.
+/// top. Per camera: the sky gradient, then the merged static meshes and the other opaque meshes with the toon shader,
+/// each with its outline in the same call, blob shadows on the surfaces under the projectors, billboards, transparent
+/// meshes (far to near) and particles.
 /// </summary>
 public static unsafe class SceneRenderer3D
 {
@@ -18,9 +19,11 @@ public static unsafe class SceneRenderer3D
     static ToonShader? shader;
     static PrimitiveMeshes? meshes;
     static TextureCache? textures;
+    static StaticBatches? statics;
     static RMaterial material;
-    static readonly List<(Mesh Mesh, Matrix4x4 Local)> parts = new();
+    static readonly List<(PrimitiveMeshes.Unit Unit, Matrix4x4 Local)> parts = new();
     static readonly List<(float Distance, Renderer Renderer)> transparent = new();
+    static readonly List<(float Reach, StaticBatches.Batch Batch)> visibleBatches = new();
 
     /// <summary>Once, after the window exists.</summary>
     public static void Initialise()
@@ -29,6 +32,7 @@ public static unsafe class SceneRenderer3D
         if (!shader.IsValid) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
         meshes = new PrimitiveMeshes();
         textures = new TextureCache();
+        statics = new StaticBatches(meshes);
         material = RL.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -49,6 +53,7 @@ public static unsafe class SceneRenderer3D
         material.Maps[1].Texture = default;
         RL.UnloadMaterial(material);
         shader.Unload();
+        statics!.Unload();
         meshes!.Unload();
         textures!.Unload();
         shader = null;
@@ -122,16 +127,33 @@ public static unsafe class SceneRenderer3D
         shader!.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
     }
 
+    /// <summary>
+    /// Opaque things near to far, so the rasteriser's depth test throws away what is hidden before it is shaded: the
+    /// moving renderers (the fighters, in the middle of things), then the merged static batches by how near they reach.
+    /// </summary>
     static void DrawOpaque(Vector3 cameraPosition, in ViewFrustum frustum)
     {
         transparent.Clear();
         foreach (var r in MeshRenderer.Live)
         {
+            if (StaticBatches.Takes(r)) continue;
             var m = r.SharedMaterial;
             var (center, radius) = ViewFrustum.Bounds(r.Mesh.Size, r.Transform.WorldMatrix, MathF.Max(0f, m.OutlineWidth));
             if (!frustum.MayShow(center, radius)) continue;
             if (m.Transparent) { transparent.Add((Vector3.DistanceSquared(cameraPosition, r.Transform.WorldMatrix.Translation), r)); continue; }
             DrawMeshRenderer(r, m, outlined: true);
+        }
+
+        visibleBatches.Clear();
+        foreach (var batch in statics!.For(MeshRenderer.Live))
+            if (frustum.MayShow(batch.Center, batch.Radius))
+                visibleBatches.Add((Vector3.Distance(cameraPosition, batch.Center) + batch.Radius, batch));
+        visibleBatches.Sort((a, b) => a.Reach.CompareTo(b.Reach));
+        Rlgl.SetCullFace(CullBack);
+        foreach (var (_, batch) in visibleBatches)
+        {
+            UseMaterial(batch.Look, baked: true);
+            RL.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
         }
     }
 
@@ -148,20 +170,22 @@ public static unsafe class SceneRenderer3D
     static void DrawMeshRenderer(MeshRenderer r, Engine.Material m, bool outlined)
     {
         var world = r.Transform.WorldMatrix;
-        bool mirrored = Handedness.Mirrors(world);
         meshes!.Parts(r.Mesh, parts);
-        UseMaterial(m);
-        Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
-        foreach (var (mesh, local) in parts) RL.DrawMesh(mesh, material, Handedness.Model(local * world));
-
-        if (!outlined || m.OutlineWidth <= 0f || m.Shading != ShadingModel.Toon || r.Mesh.Shape == PrimitiveShape.Plane) return;
-        // thin parts (eyes, fingers) get a thinner line so the outline never swallows them
-        float smallest = SmallestExtent(r.Mesh.Size, world);
-        shader!.SetOutline(MathF.Min(m.OutlineWidth, smallest * 0.12f), Rgba(m.OutlineColor));
-        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-        foreach (var (mesh, local) in parts) RL.DrawMesh(mesh, material, Handedness.Model(local * world));
-        shader.SetOutline(0f, default);
+        UseMaterial(m, baked: false);
+        float outline = outlined ? OutlineWidth(r, m, world) : 0f;
+        if (outline > 0f) shader!.SetOutline(outline, Rgba(m.OutlineColor));
+        // a mirroring matrix turns every triangle round, the outline hull's too
+        Rlgl.SetCullFace(Handedness.Mirrors(world) ? CullFront : CullBack);
+        foreach (var (unit, local) in parts) RL.DrawMesh(outline > 0f ? unit.Outlined : unit.Plain, material, Handedness.Model(local * world));
         Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>The outline width the renderer is drawn with, 0 for none (flat planes and unlit surfaces have none).</summary>
+    internal static float OutlineWidth(MeshRenderer r, Engine.Material m, in Matrix4x4 world)
+    {
+        if (m.OutlineWidth <= 0f || m.Shading != ShadingModel.Toon || r.Mesh.Shape == PrimitiveShape.Plane) return 0f;
+        // thin parts (eyes, fingers) get a thinner line so the outline never swallows them
+        return MathF.Min(m.OutlineWidth, SmallestExtent(r.Mesh.Size, world) * 0.12f);
     }
 
     static float SmallestExtent(Vector3 size, in Matrix4x4 world)
@@ -172,13 +196,14 @@ public static unsafe class SceneRenderer3D
         return MathF.Min(sx, MathF.Min(sy, sz));
     }
 
-    static void UseMaterial(Engine.Material m)
+    /// <summary>The material's look; <paramref name="baked"/> meshes carry colour, texture offset and outline in their corners.</summary>
+    static void UseMaterial(Engine.Material m, bool baked)
     {
         material.Maps[0].Texture = textures!.Get(m.Texture, textures.White);
-        material.Maps[0].Color = ToRl(m.Color);
+        material.Maps[0].Color = baked ? RColor.White : ToRl(m.Color);
         material.Maps[1].Texture = textures.Get(m.GetTexture(Engine.Material.ToonRamp), textures.DefaultRamp);
-        var offset = m.TextureOffset;
-        var scale = m.TextureScale;
+        var offset = baked ? Vector2.Zero : m.TextureOffset;
+        var scale = baked ? Vector2.One : m.TextureScale;
         shader!.SetSurface(m.Shading == ShadingModel.Toon, m.RimStrength, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
     }
 
@@ -203,7 +228,7 @@ public static unsafe class SceneRenderer3D
             var local = Matrix4x4.CreateScale(diameter, 1f, diameter)
                 * Matrix4x4.CreateFromQuaternion(Transform.FromToRotation(Vector3.UnitY, normal))
                 * Matrix4x4.CreateTranslation(point + normal * 0.03f);
-            RL.DrawMesh(meshes!.Plane, material, Handedness.Model(local));
+            RL.DrawMesh(meshes!.Plane.Plain, material, Handedness.Model(local));
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -217,8 +242,8 @@ public static unsafe class SceneRenderer3D
         {
             var world = b.Transform.WorldMatrix;
             var scale = new Vector2(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length());
-            UseMaterial(b.SharedMaterial);
-            RL.DrawMesh(meshes!.Plane, material, Handedness.Model(Facing(world.Translation, cameraPosition, b.Upright ? Vector3.UnitY : cameraUp, b.Size * scale, b.Upright)));
+            UseMaterial(b.SharedMaterial, baked: false);
+            RL.DrawMesh(meshes!.Plane.Plain, material, Handedness.Model(Facing(world.Translation, cameraPosition, b.Upright ? Vector3.UnitY : cameraUp, b.Size * scale, b.Upright)));
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -264,7 +289,7 @@ public static unsafe class SceneRenderer3D
                     model = Basis(side * size, toCamera, axis * length, p.Position);
                 }
                 else model = Facing(p.Position, cameraPosition, Vector3.UnitY, new Vector2(size * 2f), upright: false);
-                RL.DrawMesh(meshes!.Plane, material, Handedness.Model(model));
+                RL.DrawMesh(meshes!.Plane.Plain, material, Handedness.Model(model));
             }
             RL.EndBlendMode();
         }
@@ -276,6 +301,6 @@ public static unsafe class SceneRenderer3D
     static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
     static Vector4 Rgba(Engine.Color c) => new(c.R, c.G, c.B, c.A);
 
-    static RColor ToRl(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    internal static RColor ToRl(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

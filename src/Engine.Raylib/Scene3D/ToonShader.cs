@@ -5,8 +5,10 @@ namespace Xenoduel.Engine.Raylib;
 
 /// <summary>
 /// The one shader of the 3D pass (GLSL 330). Lit surfaces: half-Lambert diffuse from the key light looked up in the toon
-/// ramp (hard steps), ambient fill and a stepped rim light. The outline pass pushes the vertices out along their normals
-/// in world units and draws the back faces in one colour (inverted hull). Unlit surfaces show colour times texture.
+/// ramp (hard steps), ambient fill and a stepped rim light. A mesh's outline hull (corners whose second texture
+/// coordinate has x = 1, see <see cref="MeshGeometry"/>) is pushed out along the normals in world units by the outline
+/// width plus the hull's own, and drawn in the outline colour. Unlit surfaces show colour times texture. The corners'
+/// colour multiplies both.
 /// </summary>
 internal sealed class ToonShader
 {
@@ -15,6 +17,8 @@ internal sealed class ToonShader
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
@@ -23,14 +27,18 @@ internal sealed class ToonShader
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragHull;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-            world.xyz += normal * outline;
+            world.xyz += normal * vertexTexCoord2.x * (outline + vertexTexCoord2.y);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normal;
+            fragColor = vertexColor;
+            fragHull = vertexTexCoord2.x;
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -40,12 +48,13 @@ internal sealed class ToonShader
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragHull;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec4 uvTransform;
         uniform int lit;
-        uniform float outline;
         uniform vec4 outlineColor;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -56,8 +65,8 @@ internal sealed class ToonShader
         out vec4 finalColor;
         void main()
         {
-            if (outline > 0.0) { finalColor = outlineColor; return; }
-            vec4 base = texture(texture0, fragTexCoord * uvTransform.zw + uvTransform.xy) * colDiffuse;
+            if (fragHull > 0.5) { finalColor = outlineColor * fragColor; return; }
+            vec4 base = texture(texture0, fragTexCoord * uvTransform.zw + uvTransform.xy) * colDiffuse * fragColor;
             if (lit == 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
@@ -98,7 +107,7 @@ internal sealed class ToonShader
         RL.SetShaderValue(Shader, lit, isLit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, rimStrength, rim, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, outline, 0f, ShaderUniformDataType.Float);
+        SetOutline(0f, System.Numerics.Vector4.One);
     }
 
     public void SetOutline(float width, System.Numerics.Vector4 color)

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Xenoduel.Engine.Raylib;
+
+/// <summary>
+/// Indexed triangles in main memory, for building the meshes the toon shader draws. Besides position, normal and
+/// texture coordinate every vertex has a colour that multiplies the material's, and an outline shell: the second
+/// texture coordinate is (1, extra width) on the vertices of the inverted hull that the vertex shader pushes out along
+/// the normals, (0, 0) on the surface itself. A hull in the same mesh as its surface draws the outline in the same call.
+/// Shared vertices are shaded once per draw, which is most of the cost of a draw on a CPU rasteriser.
+/// </summary>
+internal sealed unsafe class MeshGeometry
+{
+    /// <summary>Vertices one mesh can index with 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Vector2> uvs = new();
+    readonly List<Vector2> shells = new();
+    readonly List<RColor> colors = new();
+    readonly List<int> indices = new();
+
+    public int VertexCount => positions.Count;
+
+    /// <summary>The triangles of a mesh made by raylib's generators, in raylib's space, with equal corners welded.</summary>
+    public static MeshGeometry Read(Mesh mesh)
+    {
+        var geometry = new MeshGeometry();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var welded = new Dictionary<(Vector3, Vector3, Vector2), int>();
+        int corners = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+        for (int i = 0; i < corners; i++)
+        {
+            int k = mesh.Indices != null ? mesh.Indices[i] : i;
+            var corner = (v[k], n[k], t[k]);
+            if (!welded.TryGetValue(corner, out int index))
+            {
+                welded[corner] = index = geometry.VertexCount;
+                geometry.Add(v[k], n[k], t[k], Vector2.Zero, RColor.White);
+            }
+            geometry.indices.Add(index);
+        }
+        return geometry;
+    }
+
+    /// <summary>
+    /// Adds the unit geometry moved by <paramref name="model"/> (row vectors, raylib space), its texture coordinates
+    /// offset and scaled, coloured <paramref name="color"/>; with a shell width above zero its outline hull follows, in
+    /// <paramref name="outlineColor"/>. Mirroring matrices keep the triangles facing out.
+    /// </summary>
+    public void Append(MeshGeometry unit, in Matrix4x4 model, Vector4 uvTransform, RColor color, float shellWidth, RColor outlineColor)
+    {
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int first = positions.Count, firstIndex = indices.Count;
+        for (int i = 0; i < unit.VertexCount; i++)
+        {
+            var uv = unit.uvs[i];
+            Add(Vector3.Transform(unit.positions[i], model), Vector3.Normalize(Vector3.TransformNormal(unit.normals[i], normalMatrix)),
+                new Vector2(uv.X * uvTransform.Z + uvTransform.X, uv.Y * uvTransform.W + uvTransform.Y), Vector2.Zero, color);
+        }
+        // a mirroring model turns each triangle round; swapping two corners turns it back
+        bool mirrored = model.GetDeterminant() < 0f;
+        for (int i = 0; i < unit.indices.Count; i++) indices.Add(first + unit.indices[mirrored ? Flip(i) : i]);
+        if (shellWidth > 0f) AddHull(first, firstIndex, new Vector2(1f, shellWidth), outlineColor);
+    }
+
+    /// <summary>Vertices the unit adds to a merged mesh, its hull included.</summary>
+    public int VerticesWithHull => VertexCount * 2;
+
+    /// <summary>This geometry followed by its outline hull, whose width the draw gives (for the unit primitives).</summary>
+    public MeshGeometry WithHull()
+    {
+        var outlined = new MeshGeometry();
+        outlined.Append(this, Matrix4x4.Identity, new Vector4(0, 0, 1, 1), RColor.White, 0f, RColor.White);
+        outlined.AddHull(0, 0, new Vector2(1f, 0f), RColor.White);
+        return outlined;
+    }
+
+    /// <summary>
+    /// The hull of the vertices from <paramref name="first"/> and the triangles from <paramref name="firstIndex"/> on:
+    /// the same triangles turned round, so that culling back faces keeps their far side.
+    /// </summary>
+    void AddHull(int first, int firstIndex, Vector2 shell, RColor color)
+    {
+        int hull = positions.Count, end = indices.Count;
+        for (int i = first; i < hull; i++) Add(positions[i], normals[i], uvs[i], shell, color);
+        for (int i = firstIndex; i < end; i++) indices.Add(hull - first + indices[firstIndex + Flip(i - firstIndex)]);
+    }
+
+    /// <summary>The centre and radius of a sphere round every vertex.</summary>
+    public (Vector3 Center, float Radius) Bounds()
+    {
+        if (positions.Count == 0) return (Vector3.Zero, 0f);
+        Vector3 min = positions[0], max = positions[0];
+        foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return ((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
+    }
+
+    static int Flip(int corner) => corner % 3 == 1 ? corner + 1 : corner % 3 == 2 ? corner - 1 : corner;
+
+    void Add(Vector3 position, Vector3 normal, Vector2 uv, Vector2 shell, RColor color)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        shells.Add(shell);
+        colors.Add(color);
+    }
+
+    /// <summary>
+    /// A GPU mesh of these triangles (at most <see cref="MaxVertices"/> vertices). The main-memory copy of the vertices
+    /// is let go once the GPU has it: only <see cref="RL.UnloadMesh"/> is ever called on the result.
+    /// </summary>
+    public Mesh Upload()
+    {
+        if (positions.Count > MaxVertices) throw new InvalidOperationException($"A mesh of {positions.Count} vertices cannot be indexed in 16 bits.");
+        var mesh = new Mesh(positions.Count, indices.Count / 3);
+        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); mesh.AllocColors(); mesh.AllocIndices();
+        positions.ToArray().CopyTo(mesh.VerticesAs<Vector3>());
+        normals.ToArray().CopyTo(mesh.NormalsAs<Vector3>());
+        uvs.ToArray().CopyTo(mesh.TexCoordsAs<Vector2>());
+        shells.ToArray().CopyTo(mesh.TexCoords2As<Vector2>());
+        colors.ToArray().CopyTo(mesh.ColorsAs<RColor>());
+        var index = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Count; i++) index[i] = (ushort)indices[i];
+        RL.UploadMesh(ref mesh, false);
+        RL.MemFree(mesh.Vertices); RL.MemFree(mesh.Normals); RL.MemFree(mesh.TexCoords); RL.MemFree(mesh.TexCoords2);
+        RL.MemFree(mesh.Colors);
+        // raylib draws indexed only while the indices stay in main memory
+        mesh.Vertices = null; mesh.Normals = null; mesh.TexCoords = null; mesh.TexCoords2 = null; mesh.Colors = null;
+        return mesh;
+    }
+}

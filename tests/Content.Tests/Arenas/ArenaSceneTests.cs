@@ -105,6 +105,19 @@ public sealed class ArenaSceneTests : IDisposable
         Assert.All(ArenaScenes.Designs.Keys, design => Assert.Contains(design, names));
     }
 
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void Only_parts_that_nothing_moves_are_merged_and_the_fighters_never_are(string name, int levelIndex)
+    {
+        Open(levelIndex);
+
+        var renderers = World.FindComponents<MeshRenderer>(includeInactive: true);
+        var drifting = World.FindComponents<Drift>(includeInactive: true).SelectMany(d => d.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
+        Assert.All(drifting, r => Assert.False(r.Static, name + ": " + r.GameObject.Path));
+        Assert.All(renderers.Where(r => r.GameObject.Root.Tag is "P1" or "P2"), r => Assert.False(r.Static, r.GameObject.Path));
+        Assert.Contains(renderers, r => r.Static);
+    }
+
     void Open(int levelIndex, int frames = 3)
     {
         Assert.True(Scenes.Exists(levelIndex), $"scene {levelIndex} is registered");

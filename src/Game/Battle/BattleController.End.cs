@@ -1,6 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Battle;
 
@@ -111,9 +112,10 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// The end banner finished: the results panel, and for a win the experience and what the win unlocks. A survival
-    /// fight ends as its node's last one, with the experience of a win and nothing unlocked: the node's next fight and
-    /// its results join with the survival chain, as the story node's finished mark does with the campaign.
+    /// The end banner finished: the results panel, and for a win the experience, the story node's finished mark and what
+    /// the win unlocks. A survival fight ends as its node's last one, with the experience of a win and nothing unlocked:
+    /// the node's next fight and its results join with the survival chain, as the story node's finished mark does with
+    /// the campaign.
     /// </summary>
     void Outcome()
     {
@@ -127,6 +129,8 @@ public sealed partial class BattleController
         }
 
         if (!Player.Pregen) AllocateExp();
+        // the campaign stores the mark with its next save
+        if (Game.Mode == GameModes.Story) Campaign.CurrentNode?.Finished = true;
         if (Game.Mode == GameModes.Arcade) RaiseArcadeLevel();
         UnlockBeatenOpponent();
         if (Game.BattleArena != null) Game.BattleArena.Unlocked = true;

@@ -108,7 +108,8 @@ public sealed class CharacterPanel : Behaviour
         Tweening = false;
         bool first = !exitTaken;
         exitTaken = true;
-        if (first && Game.Mode == GameModes.Story && BattleController.HasWon) RunStoryNodeEndActions();
+        // a node's Level action comes first; the scene loader then ignores the return below
+        if (first && Game.Mode == GameModes.Story && BattleController.HasWon) Campaign.ProcessActions();
         Game.Manager.LoadLevel(ReturnScene(Game.Mode));
         if (!first) return;
         RequestFinishStageAd();
@@ -123,12 +124,6 @@ public sealed class CharacterPanel : Behaviour
         GameModes.Survival => ModeScenes.Survival,
         _ => ModeScenes.MainMenu,
     };
-
-    /// <summary>
-    /// The end actions of the story node just won. The campaign store is not part of the build yet; when it joins,
-    /// this runs its processing of the current node's actions.
-    /// </summary>
-    static void RunStoryNodeEndActions() { }
 
     /// <summary>The services handler shares the game manager's object; without it the manager's object reports the missing receiver.</summary>
     static void RequestFinishStageAd()

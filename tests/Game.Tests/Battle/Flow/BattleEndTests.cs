@@ -2,6 +2,7 @@ using Xenoduel.Battle;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Game.Tests.Core.GameManagerTests;
+using Xenoduel.Modes;
 using Xunit;
 using static Xenoduel.Battle.ActionTypes;
 using GameManager = Xenoduel.Core.Game;
@@ -192,6 +193,27 @@ public sealed class BattleEndTests : WorldTest
         Assert.False(rig.Roster.Characters[FlowRig.OpponentIndex].Unlocked);
         Assert.Equal(1, rig.Roster.Characters[FlowRig.OpponentIndex].ArcadeLevel);
         Assert.False(rig.Arena.Unlocked);
+    }
+
+    /// <summary>A story win marks the node just entered finished (the campaign stores it with its next save); a loss leaves it open.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_story_win_marks_the_current_node_finished(bool win)
+    {
+        var node = new CampaignNode { Unlocked = true };
+        Campaign.CurrentNode = node;
+        var rig = Selecting(mode: GameModes.Story);
+        if (win) GameManager.Manager.P2Health = 1f;
+        else GameManager.Manager.P1Health = 1f;
+        var exchange = win ? (Attack, Taunt) : (Taunt, Attack);
+        rig.Choose(exchange, exchange, exchange);
+
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.End && (BattleController.HasWon || rig.Battle.P1Animator.CurrentAnim == AnimGroup.Faint), what: "the end");
+        rig.StepUntil(() => !GameManager.isCameraReady, what: "the end banner");
+
+        Assert.Equal(win, node.Finished);
+        Campaign.CurrentNode = null;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 
@@ -16,6 +17,8 @@ public static class DataTables
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // enumerations may be written by name in hand-written tables (numbers still read)
+        Converters = { new JsonStringEnumConverter() },
     };
 
     /// <summary>The fighter roster in roster order.</summary>
@@ -30,6 +33,9 @@ public static class DataTables
 
     public static LinkSettings Links() => Load<LinkSettings>("links");
 
+    /// <summary>The story's lists of missions, maps and dialogues.</summary>
+    public static StorySettings Story() => Load<StorySettings>("Story/story");
+
     /// <summary>A table by file name without extension. A missing or unreadable table is a content fault and fails the build of its scene.</summary>
     public static T Load<T>(string name)
     {
@@ -37,5 +43,23 @@ public static class DataTables
         string file = Assets.FilePath(relative) ?? throw new FileNotFoundException("The content table " + relative + " is missing.");
         return JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options)
             ?? throw new InvalidDataException("The content table " + relative + " is empty.");
+    }
+
+    /// <summary>
+    /// A table that the game can do without (one story mission, map or dialogue): null, with one log line saying
+    /// which file and why, when it is missing or cannot be read.
+    /// </summary>
+    public static T? TryLoad<T>(string name) where T : class
+    {
+        string relative = "Data/" + name + ".json";
+        try
+        {
+            return Load<T>(name);
+        }
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"The content table {relative} could not be read and is left out: {e.Message}");
+            return null;
+        }
     }
 }

@@ -7,8 +7,8 @@ namespace Xenoduel.Content;
 
 /// <summary>
 /// Scene 0: start-up. The object "Game Manager" with the game manager, its full-screen fade, loading screen, dialog
-/// and version label, all kept across scene loads; and the kept roster, arena registry and localisation dictionary
-/// filled from the data tables.
+/// and version label, all kept across scene loads; and the kept roster, arena registry, item table, campaign and
+/// localisation dictionary filled from the data tables.
 /// The game manager loads scene 1 on its first frame.
 /// </summary>
 public static class StartupScene
@@ -55,6 +55,7 @@ public static class StartupScene
         new GameObject("Character Manager").AddComponent<Character>().Characters = DataTables.Roster();
         new GameObject("Arena Manager").AddComponent<Arena>().arenas = DataTables.Arenas();
         ItemSetup.Build();
+        CampaignSetup.Build(DataTables.Story());
 
         LocalizationSetup.Build(startup);
     }

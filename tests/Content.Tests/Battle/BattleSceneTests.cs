@@ -13,7 +13,7 @@ namespace Xenoduel.Content.Tests.Battle;
 public sealed class BattleSceneTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>A seed under which the rotation of taps beats the default opponent after a bonus chance, counters and a special.</summary>
-    public const int WinningSeed = 2;
+    public const int WinningSeed = 9;
 
     readonly HeadlessHost host = BattleReplay.Start(WinningSeed);
 

@@ -52,7 +52,6 @@ public static class Program
             if (options.Language is { Length: > 0 } language) Application.SystemLanguage = language;
             if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
             ContentRegistry.RegisterAll();
-            ServicesSetup.UseLocalServices(folder);
             int startScene = options.Scene ?? 0;
             if (!Scenes.Exists(startScene))
             {
@@ -61,10 +60,11 @@ public static class Program
             }
 
             var store = new SqliteSettingsStore(Path.Combine(folder, SqliteSettingsStore.DefaultFileName));
-            if (options.Headless) return RunHeadless(options, store, startScene);
+            if (options.Headless) return RunHeadless(options, store, startScene, folder);
 
             World.Reset();
             StoredSettings.Store = store;
+            ServicesSetup.UseLocalServices(folder);
             if (options.Seed is int s) GameRandom.Seed(s);
             using var peerLink = StartPeerLink(options);
             try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats); }
@@ -90,10 +90,11 @@ public static class Program
     }
 
     /// <summary>Without a window: the given number of frames as fast as possible, else in real time until the game quits.</summary>
-    static int RunHeadless(LaunchOptions options, ISettingsStore store, int startScene)
+    static int RunHeadless(LaunchOptions options, ISettingsStore store, int startScene, string folder)
     {
         if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless.");
         using var host = new HeadlessHost(1f / Math.Max(1, Application.TargetFrameRate), store, options.Seed);
+        ServicesSetup.UseLocalServices(folder);
         using var peerLink = StartPeerLink(options);
         host.Boot(startScene);
         if (options.Frames is int n)

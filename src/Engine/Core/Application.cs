@@ -8,8 +8,11 @@ public enum NetworkReachability { NotReachable, Reachable }
 /// <summary>Application services: open a web page, quit, frame rate, the system language and network reachability.</summary>
 public static class Application
 {
+    const int DefaultFrameRate = 60;
+    const string DefaultVersion = "1.0.0";
+
     /// <summary>Frames per second the desktop loop aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     /// <summary>The user's language as an engine language name ("English", "Japanese", "ChineseSimplified", ...).</summary>
     public static string SystemLanguage { get; set; } = LanguageName(CultureInfo.CurrentUICulture);
@@ -20,7 +23,14 @@ public static class Application
     /// <summary>What opens a web page; tests and the headless host record instead.</summary>
     public static Action<string> UrlOpener { get; set; } = OpenWithDesktop;
 
-    public static string Version { get; set; } = "1.0.0";
+    public static string Version { get; set; } = DefaultVersion;
+
+    /// <summary>What the program itself set goes back; the machine's language, network and page opener stay.</summary>
+    internal static void Reset()
+    {
+        TargetFrameRate = DefaultFrameRate;
+        Version = DefaultVersion;
+    }
 
     /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
     public static void OpenUrl(string url)

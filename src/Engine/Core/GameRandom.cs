@@ -65,11 +65,16 @@ public sealed class SeededRandom : RandomBitsSource
 /// <summary>The engine's shared random numbers.</summary>
 public static class GameRandom
 {
-    static IRandomSource source = new SeededRandom(Environment.TickCount);
+    static IRandomSource source = Unseeded();
 
     public static IRandomSource Source { get => source; set => source = value ?? throw new ArgumentNullException(nameof(value)); }
 
     public static void Seed(int seed) => source = new SeededRandom(seed);
+
+    /// <summary>A new unseeded source, as at start-up: a scripted or seeded one does not outlive its world.</summary>
+    internal static void Reset() => source = Unseeded();
+
+    static SeededRandom Unseeded() => new(Environment.TickCount);
 
     /// <summary>[0, 1] inclusive.</summary>
     public static float Value => source.Value01();

@@ -477,7 +477,12 @@ public static class World
         return copy;
     }
 
-    /// <summary>Forgets every object, routine, timer and system state (tests and host start-up).</summary>
+    /// <summary>
+    /// The program as it starts (host start-up and every test rig): forgets every object, routine, timer and system
+    /// state, puts the engine's own settings back, then runs every <see cref="ResetWithWorldAttribute"/> method so the
+    /// game's statics start over too. What belongs to the machine stays: the stored settings (the disk), the system
+    /// language and network, the sound device, the log's sinks, the asset folder and the registered scenes and prefabs.
+    /// </summary>
     public static void Reset()
     {
         foreach (var o in objects.ToArray()) o.IsDestroyed = true;
@@ -487,8 +492,14 @@ public static class World
         Routines.Reset(); Timers.Reset();
         foreach (var s in systems) s.Reset();
         QuitRequested = false;
+        InFrame = false;
         GameTime.Reset();
         Scenes.Reset();
         Input.Reset();
+        NativeDialog.Reset();
+        Application.Reset();
+        GameRandom.Reset();
+        UiFont.Default = null;
+        StaticResets.RunAll();
     }
 }

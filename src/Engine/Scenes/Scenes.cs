@@ -27,7 +27,9 @@ public static class Scenes
     static bool building;
 
     /// <summary>Minimum game seconds an asynchronous load takes (the host's loading pace; tests set it to make loads slow).</summary>
-    public static float AsyncLoadSeconds { get; set; } = 0.25f;
+    public static float AsyncLoadSeconds { get; set; } = DefaultAsyncLoadSeconds;
+
+    const float DefaultAsyncLoadSeconds = 0.25f;
 
     public static int ActiveIndex { get; private set; } = -1;
     public static string ActiveName { get; private set; } = "";
@@ -120,5 +122,6 @@ public static class Scenes
     internal static void Reset()
     {
         pendingImmediate = null; asyncLoads.Clear(); building = false; ActiveIndex = -1; ActiveName = "";
+        AsyncLoadSeconds = DefaultAsyncLoadSeconds;
     }
 }

@@ -18,9 +18,11 @@ public static class NativeDialog
     static int pressedButton, hoveredButton; // 0 none, 1 decide, 2 cancel
     static Layout? layout;
 
-    public static string DecideLabel { get; private set; } = "OK";
-    public static string CancelLabel { get; private set; } = "Cancel";
-    public static string CloseLabel { get; private set; } = "Close";
+    const string DefaultDecide = "OK", DefaultCancel = "Cancel", DefaultClose = "Close";
+
+    public static string DecideLabel { get; private set; } = DefaultDecide;
+    public static string CancelLabel { get; private set; } = DefaultCancel;
+    public static string CloseLabel { get; private set; } = DefaultClose;
     public static bool IsOpen { get; private set; }
     public static string Title { get; private set; } = "";
     public static string Message { get; private set; } = "";
@@ -74,6 +76,9 @@ public static class NativeDialog
         IsOpen = false;
         pressedButton = hoveredButton = 0;
         layout = null;
+        (DecideLabel, CancelLabel, CloseLabel) = (DefaultDecide, DefaultCancel, DefaultClose);
+        Title = Message = "";
+        Font = null;
     }
 
     // ---- layout ----

@@ -54,9 +54,9 @@ public static class UiSystem
     static void ResetState()
     {
         hovered = pressed = selected = null;
+        pressPoint = lastPointer = default;
         pressTravelled = false;
         entries.Clear();
-        NativeDialog.Reset();
     }
 
     // ---- placement ----

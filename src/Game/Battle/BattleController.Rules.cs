@@ -10,8 +10,8 @@ namespace Xenoduel.Battle;
 /// </summary>
 public sealed partial class BattleController
 {
-    /// <summary>The damage rules of the whole run: their critical rolls are never reseeded.</summary>
-    static readonly DamageRules Damage = new();
+    /// <summary>The damage rules of the whole run: their critical rolls are not reseeded between battles.</summary>
+    static DamageRules Damage;
 
     /// <summary>Resolves one slot into that slot of <see cref="Game.ActionState"/> and <see cref="Game.CounterState"/>; the result is always None.</summary>
     public ActionStates GenerateActionState(int slot)

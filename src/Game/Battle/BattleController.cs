@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Xenoduel.Core;
 using Xenoduel.Engine;
@@ -31,7 +32,7 @@ public sealed partial class BattleController : Behaviour
     public static BattleController Manager = null!;
 
     /// <summary>The turn data the rules read and write; the statics below are its fields.</summary>
-    static readonly BattleContext Rules = new();
+    static BattleContext Rules;
 
     /// <summary>The actions chosen for the three slots of this turn; new arrays at creation and at each <see cref="Reset"/>.</summary>
     public static ActionTypes[] P1Action { get => Rules.P1Action; set => Rules.P1Action = value; }
@@ -51,6 +52,19 @@ public sealed partial class BattleController : Behaviour
 
     /// <summary>The battle ended with the opponent beaten; read by the results panel.</summary>
     public static bool HasWon;
+
+    static BattleController() => ResetStatics();
+
+    [ResetWithWorld]
+    [MemberNotNull(nameof(Rules), nameof(Damage))]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        Rules = new();
+        Damage = new();
+        EnemyIndex = 0;
+        HasWon = false;
+    }
 
     // ---- scene fields: the HUD ----
 

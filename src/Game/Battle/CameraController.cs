@@ -19,6 +19,9 @@ public sealed class CameraController : Behaviour
     /// <summary>The director of the loaded battle scene, set when it starts.</summary>
     public static CameraController Manager = null!;
 
+    [ResetWithWorld]
+    static void ResetStatics() => Manager = null!;
+
     public Camera? myCamera;
     public bool isCamSetup;
     /// <summary>The camera the director switched on last.</summary>

@@ -17,6 +17,13 @@ public sealed class Arena : Behaviour
     /// <summary>The arenas by name.</summary>
     public static readonly Dictionary<string, ArenaEntry> Arenas = new();
 
+    [ResetWithWorld]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        Arenas.Clear();
+    }
+
     public ArenaEntry[] arenas = [];
 
     protected override void OnCreate()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Xenoduel.Engine;
 
 namespace Xenoduel.Core;
@@ -23,16 +24,28 @@ public sealed class AudioManager : Behaviour
     const string NoManager = "There is no audio manager in this scene: nothing is played.";
 
     /// <summary>The scene's audio manager; <see cref="PlaySound"/> needs it.</summary>
-    public static AudioManager Manager = null!;
+    public static AudioManager Manager;
 
     // Until the first manager starts, the values it would seed on a first run.
-    public static float musicVolume = MusicVolumeSeed;
-    public static float soundVolume = SoundVolumeSeed;
-    public static bool musicEnabled = true;
-    public static bool soundEnabled = true;
+    public static float musicVolume;
+    public static float soundVolume;
+    public static bool musicEnabled;
+    public static bool soundEnabled;
 
     /// <summary>The music emitter on the manager's object.</summary>
-    public static AudioSource defaultEmitter = null!;
+    public static AudioSource defaultEmitter;
+
+    static AudioManager() => ResetStatics();
+
+    [ResetWithWorld]
+    [MemberNotNull(nameof(Manager), nameof(defaultEmitter))]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        (musicVolume, soundVolume) = (MusicVolumeSeed, SoundVolumeSeed);
+        musicEnabled = soundEnabled = true;
+        defaultEmitter = null!;
+    }
 
     protected override void OnCreate()
     {

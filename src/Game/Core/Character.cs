@@ -18,6 +18,13 @@ public sealed class Character : Behaviour
     /// <summary>The fighters by name; a later entry of the same name replaces an earlier one.</summary>
     public static readonly Dictionary<string, CharacterSheet> CharList = new();
 
+    [ResetWithWorld]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        CharList.Clear();
+    }
+
     /// <summary>The roster. It owns the sheets: the game manager's player fighter is usually one of them itself.</summary>
     public CharacterSheet[] Characters = [];
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Xenoduel.Battle;
 using Xenoduel.Engine;
@@ -34,39 +35,40 @@ public sealed partial class Game : Behaviour
     const string FirstPlayTimeKey = "FirstPlayTime";
 
     // ---- blackboard ----
+    // Every static here is given its start-up value by ResetStatics below, and only there.
 
     /// <summary>The one game manager; set at creation, cleared when the application quits. Expected present.</summary>
-    public static Game Manager = null!;
+    public static Game Manager;
 
     /// <summary>The app's rating page in the store, opened by the rating prompt; set from the content's settings.</summary>
-    public static string RatingURL = "";
+    public static string RatingURL;
 
     /// <summary>Loading bar of the running scene load, 0 to 1.</summary>
     public static float LoadProgress;
 
     /// <summary>Loading while a scene load runs, else the state captured when the last load was requested.</summary>
-    public static States State = States.Title;
-    public static TitleStates TitleState = TitleStates.Main;
-    public static PlayStates PlayState = PlayStates.WorldMap;
+    public static States State;
+    public static TitleStates TitleState;
+    public static PlayStates PlayState;
 
-    public static DialogueStates DialogueState = DialogueStates.Mission1Start;
-    public static MapStates MapState = MapStates.WorldMap;
-    public static TutorialStates TutorialState = TutorialStates.Tutorial0;
-    public static GameModes Mode = GameModes.Arcade;
+    public static DialogueStates DialogueState;
+    public static MapStates MapState;
+    public static TutorialStates TutorialState;
+    public static GameModes Mode;
 
     /// <summary>Roster indices of the player's and the opponent's fighters.</summary>
     public static int P1Index, P2Index;
 
     /// <summary>The arena of the coming battle; its scene is the one loaded. Set by the menus before it is read.</summary>
-    public static ArenaEntry BattleArena = null!;
+    public static ArenaEntry BattleArena;
 
     /// <summary>Localised texts of the rating prompt.</summary>
-    public static string OkayText = "", NeverAskText = "", LikeThisAppText = "", PleaseRateText = "", NoThanksText = "";
+    public static string OkayText, NeverAskText, LikeThisAppText, PleaseRateText, NoThanksText;
 
     /// <summary>Resolved action and counter state of each of the round's three exchanges, and of the bonus exchange.</summary>
-    public static ActionStates[] ActionState = new ActionStates[3];
-    public static ActionStates[] CounterState = new ActionStates[3];
-    public static ActionStates BonusState = ActionStates.None;
+    public static ActionStates[] ActionState;
+    public static ActionStates[] CounterState;
+    public static ActionStates BonusState;
 
     /// <summary>Damage and special points pending for the fighter concerned in the running exchange.</summary>
     public static float P1DamageTaken, P2DamageTaken;
@@ -87,8 +89,8 @@ public sealed partial class Game : Behaviour
 
     /// <summary>Two-device play: a peer is connected, this device's side, and both ids.</summary>
     public static bool isConnected;
-    public static PlayerSides PlayerSide = PlayerSides.P1;
-    public static string LocalID = "", RemoteID = "";
+    public static PlayerSides PlayerSide;
+    public static string LocalID, RemoteID;
 
     /// <summary>The coin balance, loaded at start and stored under "Coins" on every change.</summary>
     public static int Coins;
@@ -97,13 +99,50 @@ public sealed partial class Game : Behaviour
     public static int SelectedItemIndex;
 
     /// <summary>The dictionary language chosen at creation from the device language.</summary>
-    public static string Locale = "";
+    public static string Locale;
 
     /// <summary>The services component on the manager's own object; every message to the services goes to it.</summary>
     public static Behaviour? mServanaEventHandler;
 
     /// <summary>The revive video was used in this battle.</summary>
     public static bool reviveOnce;
+
+    static Game() => ResetStatics();
+
+    /// <summary>The blackboard as the program starts; every world reset puts it back.</summary>
+    [ResetWithWorld]
+    [MemberNotNull(nameof(Manager), nameof(RatingURL), nameof(BattleArena), nameof(OkayText), nameof(NeverAskText),
+        nameof(LikeThisAppText), nameof(PleaseRateText), nameof(NoThanksText), nameof(ActionState), nameof(CounterState),
+        nameof(LocalID), nameof(RemoteID), nameof(Locale))]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        RatingURL = "";
+        LoadProgress = 0f;
+        (State, TitleState, PlayState) = (States.Title, TitleStates.Main, PlayStates.WorldMap);
+        (DialogueState, MapState, TutorialState) = (DialogueStates.Mission1Start, MapStates.WorldMap, TutorialStates.Tutorial0);
+        Mode = GameModes.Arcade;
+        P1Index = P2Index = 0;
+        BattleArena = null!;
+        OkayText = NeverAskText = LikeThisAppText = PleaseRateText = NoThanksText = "";
+        ActionState = new ActionStates[3];
+        CounterState = new ActionStates[3];
+        BonusState = ActionStates.None;
+        P1DamageTaken = P2DamageTaken = 0f;
+        P1SpecialGained = P2SpecialGained = 0;
+        AttackExpGain = DefenseExpGain = BreakExpGain = CoinsGained = 0f;
+        Run = 0;
+        isCameraReady = false;
+        ActiveCamera = null;
+        isConnected = false;
+        PlayerSide = PlayerSides.P1;
+        LocalID = RemoteID = "";
+        Coins = 0;
+        SelectedItemIndex = 0;
+        Locale = "";
+        mServanaEventHandler = null;
+        reviveOnce = false;
+    }
 
     // ---- scene values ----
 

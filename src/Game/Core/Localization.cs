@@ -18,6 +18,9 @@ public sealed class Localization : Behaviour
 
     static Localization? mInst;
 
+    [ResetWithWorld]
+    static void ResetStatics() => mInst = null;
+
     /// <summary>Language applied at start; every later language request overwrites it with the requested name.</summary>
     public string startingLanguage = "";
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -23,8 +24,19 @@ public static class SecurePrefs
     const string FloatWord = "float";
     const string StringWord = "string";
 
-    static string privateKey = "";
-    static string[] keys = [];
+    static string privateKey;
+    static string[] keys;
+
+    static SecurePrefs() => ResetStatics();
+
+    /// <summary>No salts until the game manager configures them.</summary>
+    [ResetWithWorld]
+    [MemberNotNull(nameof(privateKey), nameof(keys))]
+    static void ResetStatics()
+    {
+        privateKey = "";
+        keys = [];
+    }
 
     /// <summary>
     /// Fills the salts. They must never change once players have saved data, or every checked

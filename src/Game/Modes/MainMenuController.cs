@@ -45,6 +45,9 @@ public sealed class MainMenuController : Behaviour
     /// <summary>The arcade button has asked for its interstitial in this run of the application (never stored).</summary>
     public static bool didShowArcade;
 
+    [ResetWithWorld]
+    static void ResetStatics() => didShowArcade = false;
+
     protected override void OnStart()
     {
         Log.Info("Start " + Scenes.ActiveName);

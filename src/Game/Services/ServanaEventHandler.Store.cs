@@ -15,11 +15,11 @@ public sealed partial class ServanaEventHandler
         "promo1", "promo2", "promo3", "promo4",
     ];
 
-    /// <summary>Price texts by identifier, read by the coin page's quantity labels.</summary>
-    public static Dictionary<string, string> packageLocalPriceDict = new();
-    public static string currencyTextPrefix = "";
-    public static string currencyTextSuffix = "";
-    public static float priceLocalMultiplier = -1f;
+    /// <summary>Price texts by identifier, read by the coin page's quantity labels (start-up values in ResetStatics).</summary>
+    public static Dictionary<string, string> packageLocalPriceDict;
+    public static string currencyTextPrefix;
+    public static string currencyTextSuffix;
+    public static float priceLocalMultiplier;
 
     public Dictionary<string, StoreGood> _mapVirtualGood = new();
     public bool _virtualGoodsReady;

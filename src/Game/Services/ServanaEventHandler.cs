@@ -1,6 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Xenoduel.Engine;
 
 namespace Xenoduel.Services;
@@ -31,7 +32,22 @@ public sealed partial class ServanaEventHandler : Behaviour, IServicesCallbacks
     public static ServanaEventHandler? instance;
 
     /// <summary>The store labels show the promotion products; true until the configuration says otherwise.</summary>
-    public static bool isPromotion = true;
+    public static bool isPromotion;
+
+    static ServanaEventHandler() => ResetStatics();
+
+    /// <summary>The statics of both files as the program starts.</summary>
+    [ResetWithWorld]
+    [MemberNotNull(nameof(packageLocalPriceDict), nameof(currencyTextPrefix), nameof(currencyTextSuffix))]
+    static void ResetStatics()
+    {
+        Sdk = null;
+        instance = null;
+        isPromotion = true;
+        packageLocalPriceDict = new();
+        currencyTextPrefix = currencyTextSuffix = "";
+        priceLocalMultiplier = -1f;
+    }
 
     /// <summary>The last remote configuration; null until the first.</summary>
     public JsonObject? mCargo;

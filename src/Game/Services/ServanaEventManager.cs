@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Xenoduel.Battle;
 using Xenoduel.Core;
@@ -21,23 +23,34 @@ public sealed class ServanaEventManager : Behaviour
     public static bool hasReviveVideo;
     public static bool hasPromotion;
     /// <summary>Multiplies every coin purchase; 2 while the buy-one-get-one-free promotion runs.</summary>
-    public static int iapBonus = 1;
+    public static int iapBonus;
     /// <summary>Follows the received-coins text after a purchase.</summary>
-    public static string bonusText = "";
-    public static string AdsLink = "";
-    public static string imageURL = "";
+    public static string bonusText;
+    public static string AdsLink;
+    public static string imageURL;
+
+    static ServanaEventManager() => ResetStatics();
+
+    [ResetWithWorld]
+    [MemberNotNull(nameof(bonusText), nameof(AdsLink), nameof(imageURL))]
+    static void ResetStatics()
+    {
+        hasCoinRewardVideo = hasRandomRewardVideo = hasReviveVideo = hasPromotion = false;
+        iapBonus = 1;
+        bonusText = AdsLink = imageURL = "";
+    }
 
     /// <summary>The music volume when the manager started; an ad's end restores it.</summary>
     public float volume;
 
-    static readonly Dictionary<string, string> PackLabels = new()
+    static readonly FrozenDictionary<string, string> PackLabels = new Dictionary<string, string>
     {
         ["package0"] = "3600 Coins",
         ["package1"] = "13500 Coins",
         ["package2"] = "30000 Coins",
         ["package3"] = "90000 Coins",
         ["package4"] = "360000 Coins",
-    };
+    }.ToFrozenDictionary();
 
     protected override void OnStart() => volume = AudioManager.musicVolume;
 

@@ -32,6 +32,9 @@ public sealed class Item : Behaviour
     /// <summary>The one item table; expected present once scene 0 has loaded.</summary>
     public static Item Manager = null!;
 
+    [ResetWithWorld]
+    static void ResetStatics() => Manager = null!;
+
     public ItemEntry[] Items = [];
 
     /// <summary>

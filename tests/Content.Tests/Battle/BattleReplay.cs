@@ -20,11 +20,6 @@ public static class BattleReplay
         var host = new HeadlessHost(seed: seed);
         Log.Clear();
         Application.SystemLanguage = "English";
-        // the managers of an earlier run's scenes are gone with them
-        Game.Manager = null!;
-        Xenoduel.Battle.BattleController.Manager = null!;
-        Xenoduel.Battle.CameraController.Manager = null!;
-        Game.Mode = GameModes.Arcade;
         StartupHarness.RegisterScenes();
         return host;
     }

@@ -12,21 +12,17 @@ namespace Xenoduel.Content.Tests.Items;
 public sealed class ItemSetupTests : IDisposable
 {
     readonly HeadlessHost host;
-    readonly GameModes mode = Game.Mode;
 
     public ItemSetupTests()
     {
         Log.WriteToConsole = false;
         host = new HeadlessHost(seed: 3);
+        var salts = Data.DataTables.Salts();
+        SecurePrefs.Configure(salts.PrivateKey, salts.Salts);
         Log.Clear();
     }
 
-    public void Dispose()
-    {
-        Game.Mode = mode;
-        Game.Manager = null!;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     Item BuildTable()
     {

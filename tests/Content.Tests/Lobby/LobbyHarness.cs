@@ -90,9 +90,6 @@ public abstract class LobbyHarness : MenuHarness
     public override void Dispose()
     {
         Messaging.Delivered -= RecordRelayed;
-        Game.isConnected = false;
-        Game.PlayerSide = PlayerSides.P1;
-        Game.LocalID = Game.RemoteID = "";
         base.Dispose();
     }
 }

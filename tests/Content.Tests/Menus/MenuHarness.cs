@@ -14,12 +14,7 @@ public abstract class MenuHarness : StartupHarness
     public const string MainPanel = "Main Menu/Main UI";
     public const string Arcade = "Arcade";
 
-    protected MenuHarness(ISettingsStore? store = null) : base(store)
-    {
-        MainMenuController.didShowArcade = false;
-        Game.BattleArena = null!;
-        Game.P1Index = 0;
-    }
+    protected MenuHarness(ISettingsStore? store = null) : base(store) { }
 
     protected ServicesProbe Services { get; private set; } = null!;
 

@@ -17,8 +17,6 @@ public sealed class ServicesRoadTests : StartupHarness
 
     public ServicesRoadTests()
     {
-        ServanaEventManager.iapBonus = 1;
-        ServanaEventManager.bonusText = "";
         bridge = ServicesSetup.UseLocalServices(folder);
         Boot();
         var manager = World.Find("Game Manager")!;
@@ -102,7 +100,6 @@ public sealed class ServicesRoadTests : StartupHarness
 
     public override void Dispose()
     {
-        ServanaEventHandler.Sdk = null;
         base.Dispose();
         Directory.Delete(folder, recursive: true);
     }

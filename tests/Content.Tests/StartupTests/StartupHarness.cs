@@ -20,7 +20,6 @@ public abstract class StartupHarness : IDisposable
     public const int PanelScene = 90;
     public const int PlainScene = 91;
 
-    readonly float asyncLoadSeconds = Scenes.AsyncLoadSeconds;
     readonly string systemLanguage = Application.SystemLanguage;
 
     protected StartupHarness(ISettingsStore? store = null)
@@ -29,9 +28,6 @@ public abstract class StartupHarness : IDisposable
         Host = new HeadlessHost(store: store, seed: 11);
         Log.Clear();
         Application.SystemLanguage = "English";
-        Game.State = States.Title;
-        Game.Mode = GameModes.Arcade;
-        Game.Manager = null!;
         RegisterScenes();
     }
 
@@ -86,7 +82,6 @@ public abstract class StartupHarness : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        Scenes.AsyncLoadSeconds = asyncLoadSeconds;
         Application.SystemLanguage = systemLanguage;
         GC.SuppressFinalize(this);
     }

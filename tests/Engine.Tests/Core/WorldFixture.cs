@@ -10,13 +10,11 @@ public sealed class WorldCollection
 
 /// <summary>
 /// Base of tests that drive the static world: each test starts from an empty world, a clear log and journal,
-/// and the shared random, asset root and load pace put back afterwards.
+/// and the asset root put back afterwards.
 /// </summary>
 [Collection(WorldCollection.Name)]
 public abstract class WorldTest : IDisposable
 {
-    readonly IRandomSource previousRandom = GameRandom.Source;
-    readonly float previousLoadSeconds = Scenes.AsyncLoadSeconds;
     readonly string previousAssetRoot = Assets.Root;
 
     /// <summary>A quarter second: exact in binary, so waits and timers land on known frames.</summary>
@@ -34,8 +32,6 @@ public abstract class WorldTest : IDisposable
     public virtual void Dispose()
     {
         World.Reset();
-        GameRandom.Source = previousRandom;
-        Scenes.AsyncLoadSeconds = previousLoadSeconds;
         Assets.Root = previousAssetRoot;
         Assets.ClearCaches();
     }

@@ -6,17 +6,14 @@ using Xunit;
 namespace Xenoduel.Game.Tests.Battle;
 
 [Collection(SharedEngineState.Name)]
-public sealed class EnemyAiTests : IDisposable
+public sealed class EnemyAiTests
 {
-    readonly IRandomSource previousSource = GameRandom.Source;
-
     public EnemyAiTests()
     {
+        World.Reset();
         Log.WriteToConsole = false;
         Log.Clear();
     }
-
-    public void Dispose() => GameRandom.Source = previousSource;
 
     static BattleContext Enemy(CharacterType type = CharacterType.Power, float health = 100, int special = 0) => new()
     {

@@ -6,17 +6,14 @@ using Xunit;
 namespace Xenoduel.Game.Tests.Battle;
 
 [Collection(SharedEngineState.Name)]
-public sealed class ExperienceTests : IDisposable
+public sealed class ExperienceTests
 {
-    readonly ISettingsStore previousStore = StoredSettings.Store;
-
     public ExperienceTests()
     {
+        World.Reset();
         StoredSettings.Store = new InMemorySettingsStore();
         SecurePrefs.Configure("TestPrivateKey-0123456", ["saltA001", "saltB002", "saltC003", "saltD004", "saltE005"]);
     }
-
-    public void Dispose() => StoredSettings.Store = previousStore;
 
     static BattleContext Winner(float attack = 10, float defense = 10, float @throw = 10, int level = 4, int health = 150) => new()
     {

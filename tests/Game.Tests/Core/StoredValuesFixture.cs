@@ -47,11 +47,9 @@ public sealed class ScriptedRandom(params float[] values) : IRandomSource
 /// </summary>
 public abstract class StoredValuesTest : IDisposable
 {
-    readonly ISettingsStore previousStore = StoredSettings.Store;
-    readonly IRandomSource previousRandom = GameRandom.Source;
-
     protected StoredValuesTest()
     {
+        World.Reset();
         Store = new InMemorySettingsStore();
         StoredSettings.Store = Store;
         GameRandom.Source = new ScriptedRandom(0f);
@@ -64,10 +62,5 @@ public abstract class StoredValuesTest : IDisposable
 
     protected static IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
-    public virtual void Dispose()
-    {
-        StoredSettings.Store = previousStore;
-        GameRandom.Source = previousRandom;
-        GC.SuppressFinalize(this);
-    }
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 }

@@ -10,19 +10,12 @@ namespace Xenoduel.Game.Tests.Services;
 /// <summary>
 /// The game manager with its dialog (<see cref="DialogRig"/>, whose stand-in handler records the game's reports), and
 /// beside it the real services handler and event manager over a <see cref="RecordingSdk"/>. Their start has run.
-/// Every static of the services glue starts from its application start value.
+/// Every static of the services glue starts from its application start value (the host's world reset sees to it).
 /// </summary>
 public abstract class ServicesTest : WorldTest
 {
     protected ServicesTest()
     {
-        ServanaEventHandler.isPromotion = true;
-        ServanaEventHandler.packageLocalPriceDict = new();
-        ServanaEventManager.hasCoinRewardVideo = ServanaEventManager.hasRandomRewardVideo = ServanaEventManager.hasReviveVideo = false;
-        ServanaEventManager.hasPromotion = false;
-        ServanaEventManager.iapBonus = 1;
-        ServanaEventManager.bonusText = "";
-        AudioManager.musicVolume = 0.5f;
         ServanaEventHandler.Sdk = Sdk;
 
         Rig = new DialogRig(Host);
@@ -49,7 +42,6 @@ public abstract class ServicesTest : WorldTest
 
     public override void Dispose()
     {
-        ServanaEventHandler.Sdk = null;
         Application.Reachability = NetworkReachability.Reachable;
         base.Dispose();
     }

@@ -1,5 +1,6 @@
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Game.Tests.Core;
 using Xenoduel.Game.Tests.Core.GameManagerTests;
 using Xenoduel.Shop;
 using Xunit;
@@ -67,6 +68,7 @@ public sealed class InventoryTests : ItemTest
         Assert.Equal([2, 0, 0], ArrayPrefs.GetIntArray(Item.StoredKey));
 
         World.Reset();
+        SecurePrefs.Configure(SaltTable.FromContent.PrivateKey, SaltTable.FromContent.Salts);
         var restarted = SpawnTable(Table());
         Assert.Equal([2, 0, 0], Quantities(restarted));
     }

@@ -128,10 +128,4 @@ public sealed class CameraCollectionTests : WorldTest
         Assert.Empty(stage.Director.P2SpecialCam);
         Assert.Equal(0, Warnings);
     }
-
-    public override void Dispose()
-    {
-        GameManager.isCameraReady = false;
-        base.Dispose();
-    }
 }

@@ -10,7 +10,6 @@ namespace Xenoduel.Game.Tests.Battle.Cameras;
 public sealed class CameraShotTests : WorldTest
 {
     readonly CameraStage stage;
-    readonly IRandomSource sharedRandom = GameRandom.Source;
 
     public CameraShotTests()
     {
@@ -132,10 +131,4 @@ public sealed class CameraShotTests : WorldTest
         Assert.Same(stage.Main, Director.SelectedCamera);
     }
 
-    public override void Dispose()
-    {
-        GameRandom.Source = sharedRandom;
-        GameManager.isCameraReady = false;
-        base.Dispose();
-    }
 }

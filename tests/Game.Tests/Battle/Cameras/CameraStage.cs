@@ -14,8 +14,6 @@ internal sealed class CameraStage
 
     public CameraStage(bool fullRigs = true)
     {
-        GameManager.isCameraReady = false;
-        CameraController.Manager = null!;
         Main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         if (fullRigs)
             foreach (var side in new[] { "P1", "P2" })

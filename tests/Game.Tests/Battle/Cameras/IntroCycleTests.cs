@@ -11,7 +11,6 @@ namespace Xenoduel.Game.Tests.Battle.Cameras;
 public sealed class IntroCycleTests : WorldTest
 {
     readonly CameraStage stage;
-    readonly IRandomSource sharedRandom = GameRandom.Source;
 
     public IntroCycleTests()
     {
@@ -95,10 +94,4 @@ public sealed class IntroCycleTests : WorldTest
         Assert.Equal(["Main Camera"], CameraStage.On());
     }
 
-    public override void Dispose()
-    {
-        GameRandom.Source = sharedRandom;
-        GameManager.isCameraReady = false;
-        base.Dispose();
-    }
 }

@@ -37,10 +37,6 @@ public sealed class FlowRig
         Dialog = new DialogRig(host);
         GameManager.Mode = mode;
         GameManager.isConnected = mode == GameModes.Multiplayer;
-        GameManager.isCameraReady = false;
-        GameManager.AttackExpGain = GameManager.DefenseExpGain = GameManager.BreakExpGain = 0f;
-        GameManager.P1DamageTaken = GameManager.P2DamageTaken = 0f;
-        BattleController.HasWon = false;
 
         World.BeginBatch();
         try

@@ -28,12 +28,6 @@ public sealed class PauseMenuTests : WorldTest
         Log.Clear();
     }
 
-    public override void Dispose()
-    {
-        GameTime.TimeScale = 1f;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_menu_hides_itself_when_the_battle_starts()
     {

@@ -18,18 +18,8 @@ public sealed class ReviveOfferTests : WorldTest
     {
         rig = new PauseRig(Host);
         rig.Battle.BattleState = BattleStates.End;
-        BattleController.ReviveVideoAvailable = false;
         BattleController.HasWon = true;
-        GameManager.reviveOnce = false;
         Log.Clear();
-    }
-
-    public override void Dispose()
-    {
-        BattleController.ReviveVideoAvailable = false;
-        GameManager.reviveOnce = false;
-        GameTime.TimeScale = 1f;
-        base.Dispose();
     }
 
     BattleController Battle => rig.Battle;

@@ -192,11 +192,4 @@ public sealed class ResultsPanelTests : WorldTest
         Assert.Equal("4", Panel.P1Level.Text);
         Assert.Equal(0.5f, Panel.P1AttackProgress.Value, 5);
     }
-
-    public override void Dispose()
-    {
-        BattleController.HasWon = false;
-        GameManager.CoinsGained = 0f;
-        base.Dispose();
-    }
 }

@@ -14,13 +14,7 @@ public abstract class WorldTest : IDisposable
         SecurePrefs.Configure(SaltTable.FromContent.PrivateKey, SaltTable.FromContent.Salts);
         Log.WriteToConsole = false;
         Log.Clear();
-        GameManager.Manager = null!;
-        GameManager.State = States.Title;
-        GameManager.PlayState = PlayStates.WorldMap;
-        GameManager.Mode = GameModes.Arcade;
     }
-
-    readonly float asyncLoadSeconds = Scenes.AsyncLoadSeconds;
 
     protected HeadlessHost Host { get; }
     protected InMemorySettingsStore Store { get; }
@@ -41,7 +35,6 @@ public abstract class WorldTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        Scenes.AsyncLoadSeconds = asyncLoadSeconds;
         GC.SuppressFinalize(this);
     }
 }

@@ -25,6 +25,13 @@ public sealed class Campaign : Behaviour
     public static int CurrentMissionIndex;
     public static CampaignNode? CurrentNode;
 
+    [ResetWithWorld]
+    static void ResetStatics()
+    {
+        Manager = null!;
+        (CurrentMission, CurrentMissionIndex, CurrentNode) = (null, 0, null);
+    }
+
     /// <summary>
     /// The missions; a position here is the mission index. A mission whose data could not be read keeps its place as
     /// null, so that the others keep their indices and its stored flags are neither read nor overwritten.

@@ -28,6 +28,9 @@ public abstract class StartupHarness : IDisposable
         Host = new HeadlessHost(store: store, seed: 11);
         Log.Clear();
         Application.SystemLanguage = "English";
+        // values a test stores before the boot carry the checks the game manager will read them with
+        var salts = Data.DataTables.Salts();
+        SecurePrefs.Configure(salts.PrivateKey, salts.Salts);
         RegisterScenes();
     }
 

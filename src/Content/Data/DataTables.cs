@@ -52,6 +52,11 @@ public static class DataTables
     public static T? TryLoad<T>(string name) where T : class
     {
         string relative = "Data/" + name + ".json";
+        if (Assets.FilePath(relative) == null)
+        {
+            Log.Error($"The content table {relative} is missing and is left out.");
+            return null;
+        }
         try
         {
             return Load<T>(name);

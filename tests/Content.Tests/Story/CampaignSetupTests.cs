@@ -44,9 +44,9 @@ public sealed class CampaignSetupTests : StartupHarness
         var missions = Campaign.Manager?.Missions;
         Assert.Null(missions); // cleared at quit
         var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.Equal(2, errors.Count);
+        Assert.True(errors.Count == 2, string.Join("\n", errors));
         Assert.StartsWith("The content table Data/Story/Missions/Mission4.json could not be read and is left out: ", errors[0], StringComparison.Ordinal);
-        Assert.StartsWith("The content table Data/Story/Missions/Mission9.json could not be read and is left out: ", errors[1], StringComparison.Ordinal);
+        Assert.Equal("The content table Data/Story/Missions/Mission9.json is missing and is left out.", errors[1]);
         Assert.True(ArrayPrefs.GetBool("Mission3Unlocked"));
         Assert.Equal([1f, 1f], ArrayPrefs.GetFloatArray("Mission8NodesFinished"));
         // nothing is written for the left-out missions, and the one after keeps its own index

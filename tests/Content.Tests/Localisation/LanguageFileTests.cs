@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Xenoduel.Content.Tests.Localisation;
 
-public sealed partial class LanguageFileTests
+public sealed class LanguageFileTests
 {
     /// <summary>Keys that the game's own code looks up, beside the data-built and caption keys.</summary>
     static readonly string[] SystemKeys =
@@ -31,23 +31,14 @@ public sealed partial class LanguageFileTests
             $"{language}.txt defines these keys twice (the later wins): {string.Join(", ", file.DuplicateKeys)}");
     }
 
-    /// <summary>
-    /// The story's settings and dialogue lines, written in English and being translated: until they are, the other
-    /// languages show the English line, and only these keys may be missing from them.
-    /// </summary>
-    static bool AwaitingTranslation(string key) => StoryKey().IsMatch(key);
-
-    [System.Text.RegularExpressions.GeneratedRegex(@"^Mission\d+(Location|(Start|Mid|End)Dialogue\d+)$")]
-    private static partial System.Text.RegularExpressions.Regex StoryKey();
-
     [Fact]
     public void All_languages_have_exactly_the_keys_of_English()
     {
-        var english = ContentAssets.Language("English").Entries.Keys.Where(k => !AwaitingTranslation(k)).ToHashSet(StringComparer.Ordinal);
+        var english = ContentAssets.Language("English").Entries.Keys.ToHashSet(StringComparer.Ordinal);
         var problems = new List<string>();
         foreach (string language in ContentAssets.LanguageNames.Skip(1))
         {
-            var keys = ContentAssets.Language(language).Entries.Keys.Where(k => !AwaitingTranslation(k)).ToHashSet(StringComparer.Ordinal);
+            var keys = ContentAssets.Language(language).Entries.Keys.ToHashSet(StringComparer.Ordinal);
             var missing = english.Except(keys).Order(StringComparer.Ordinal).ToList();
             var extra = keys.Except(english).Order(StringComparer.Ordinal).ToList();
             if (missing.Count > 0) problems.Add($"{language} lacks {string.Join(", ", missing)}");

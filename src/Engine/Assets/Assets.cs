@@ -15,8 +15,8 @@ public sealed class TextAsset(string name, byte[] bytes) : ISharedAsset
 /// </summary>
 public static class Assets
 {
-    static readonly Dictionary<string, Func<GameObject>> prefabFactories = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<GameObject?>> prefabFactories = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, GameObject?> templates = new(StringComparer.Ordinal);
     static readonly Dictionary<Type, (string[] Extensions, Func<string, string, object?> Load)> loaders = new();
     static readonly Dictionary<(Type, string), object?> cache = new();
 
@@ -28,8 +28,11 @@ public static class Assets
         RegisterLoader<TextAsset>([".txt", ".json", ""], (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
     }
 
-    /// <summary>Registers a builder for a prefab path such as "Characters/Zorbo". It runs once; copies come from <see cref="World.Instantiate"/>.</summary>
-    public static void RegisterPrefab(string path, Func<GameObject> factory)
+    /// <summary>
+    /// Registers a builder for a prefab path such as "Characters/Zorbo". It runs once; copies come from
+    /// <see cref="World.Instantiate"/>. A builder whose content cannot be read returns null, having logged why.
+    /// </summary>
+    public static void RegisterPrefab(string path, Func<GameObject?> factory)
     {
         prefabFactories[path] = factory;
         templates.Remove(path);

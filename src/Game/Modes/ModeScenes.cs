@@ -8,8 +8,11 @@ public static class ModeScenes
     public const int FixedStage = 3;
     public const int Arcade = 4;
     public const int Lobby = 5;
+    /// <summary>The map scene: the world map and the mission maps, by map state.</summary>
+    public const int MissionMap = 2;
     public const int StoryMissions = 9;
     public const int Shop = 10;
+    public const int Dialogue = 11;
     /// <summary>The home screen as opened from the main menu, and as opened from the world map.</summary>
     public const int HomeFromMenu = 12;
     public const int HomeFromWorldMap = 13;

@@ -1,0 +1,31 @@
+using System.Collections;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Modes;
+
+/// <summary>The map or dialogue that a story scene creates from the resources, by name from the scene's list.</summary>
+static class StoryResource
+{
+    /// <summary>
+    /// A new instance at the origin of "<paramref name="folder"/>" + the name at <paramref name="index"/>, or null when the
+    /// list has no such entry or the resource cannot be made: the owner's scene then logs one line and returns to the
+    /// mission list as soon as the scene change that opened it has ended.
+    /// </summary>
+    public static GameObject? Create(Behaviour owner, string folder, string[] names, int index)
+    {
+        string? name = index >= 0 && index < names.Length ? names[index] : null;
+        if (name != null && Assets.LoadPrefab(folder + name) is { } template) return World.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Log.Error(name == null
+            ? $"No {folder} resource is listed for state {index}; back to the mission list."
+            : $"The resource {folder}{name} could not be made; back to the mission list.");
+        owner.StartRoutine(ReturnToMissionList());
+        return null;
+    }
+
+    static IEnumerator ReturnToMissionList()
+    {
+        yield return new WaitUntil(() => !Game.Manager.isFading && !Game.Manager.isLoading);
+        Game.Manager.LoadLevel(ModeScenes.StoryMissions);
+    }
+}

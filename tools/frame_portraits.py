@@ -1,13 +1,17 @@
 #!/usr/bin/python3
 """Cuts the portrait sprites out of the studio pictures that tools/render_portraits.sh takes, and packs the atlases.
 
-    /usr/bin/python3 tools/frame_portraits.py SHOTS_FOLDER
+    /usr/bin/python3 tools/frame_portraits.py SHOTS_FOLDER [all|portraits|story]
 
-SHOTS_FOLDER holds head-<roster index>.png, bust-<roster index>.png and arena-<arena index>.png, 1280x720 each. In a
-head picture the camera aims at the middle of the head, which fills HEAD_SHARE of the height, and a bust picture fits
-head and shoulders to the height (as the portrait studio frames them), so the hex icon is cut round the middle of the
-one and the square portrait from the middle of the other. Writes src/Content/Assets/Atlases/Portraits.png
-and .json ("<Name> Portrait", "<Arena> Portrait") and Hex.png and .json ("<Name> Hex").
+SHOTS_FOLDER holds head-<roster index>.png, bust-<roster index>.png, figure-black-<roster index>.png,
+figure-white-<roster index>.png and arena-<arena index>.png, 1280x720 each. In a head picture the camera aims at the
+middle of the head, which fills HEAD_SHARE of the height, and a bust picture fits head and shoulders to the height (as
+the portrait studio frames them), so the hex icon is cut round the middle of the one and the square portrait from the
+middle of the other. A figure is taken twice, on black and on white: where the two differ the backdrop shows through,
+which gives each pixel its coverage, so the avatar comes out with clean soft edges on any background.
+Writes src/Content/Assets/Atlases/Portraits.png and .json ("<Name> Portrait", "<Arena> Portrait") and Hex.png and .json
+("<Name> Hex") for the portraits; Avatars.png and .json ("<Name> Avatar", turned to the left) and Story Scenes.png and
+.json ("<Arena> Scene") for the story.
 """
 
 import json
@@ -15,6 +19,7 @@ import math
 import os
 import sys
 
+import numpy
 from PIL import Image, ImageDraw
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Content", "Assets")
@@ -24,6 +29,8 @@ HEAD_SHARE = 0.24  # PortraitStudio.HeadShare
 HEX_SIZE = 128
 PORTRAIT_SIZE = 256
 ARENA_SIZE = (320, 180)
+AVATAR_HEIGHT = 420
+SCENE_SIZE = (960, 540)
 PADDING = 2
 SUPERSAMPLE = 4
 INK = (14, 21, 48, 255)
@@ -74,8 +81,23 @@ def bust(shot):
     return shot.crop((left, 0, left + side, side)).resize((PORTRAIT_SIZE, PORTRAIT_SIZE), Image.LANCZOS)
 
 
-def view(shot):
-    return shot.resize(ARENA_SIZE, Image.LANCZOS)
+def view(shot, size=ARENA_SIZE):
+    return shot.resize(size, Image.LANCZOS)
+
+
+def figure(on_black, on_white):
+    """The fighter without its backdrop: coverage from how far the two pictures differ, colour from the one on black."""
+    black = numpy.asarray(on_black.convert("RGB"), dtype=numpy.float32)
+    white = numpy.asarray(on_white.convert("RGB"), dtype=numpy.float32)
+    alpha = numpy.clip(1.0 - (white - black).mean(axis=2) / 255.0, 0.0, 1.0)
+    colour = numpy.where(alpha[..., None] > 0, black / numpy.maximum(alpha[..., None], 1e-6), 0)
+    rgba = numpy.dstack([numpy.clip(colour, 0, 255), alpha * 255]).round().astype(numpy.uint8)
+    image = Image.fromarray(rgba, "RGBA")
+    left, top, right, _ = image.getbbox()
+    # the figure is cut at the picture's bottom edge, as a dialogue's box covers it
+    image = image.crop((left, top, right, image.height))
+    width = round(image.width * AVATAR_HEIGHT / image.height)
+    return image.resize((width, AVATAR_HEIGHT), Image.LANCZOS)
 
 
 def pack(sprites, width):
@@ -119,7 +141,7 @@ def write_atlas(name, sprites, width):
 
 
 def main():
-    if len(sys.argv) != 2:
+    if len(sys.argv) not in (2, 3):
         raise SystemExit(__doc__)
     folder = sys.argv[1]
     with open(os.path.join(ROOT, "Data", "roster.json"), encoding="utf-8") as f:
@@ -127,14 +149,24 @@ def main():
     with open(os.path.join(ROOT, "Data", "arenas.json"), encoding="utf-8") as f:
         arenas = [entry["Name"] for entry in json.load(f)]
 
-    hexes, portraits = [], []
-    for i, name in enumerate(fighters):
-        hexes.append((name + " Hex", hex_icon(load_shot(folder, f"head-{i}.png"))))
-        portraits.append((name + " Portrait", bust(load_shot(folder, f"bust-{i}.png"))))
-    for i, name in enumerate(arenas):
-        portraits.append((name + " Portrait", view(load_shot(folder, f"arena-{i}.png"))))
-    write_atlas("Hex", hexes, 1024)
-    write_atlas("Portraits", portraits, 2048)
+    which = sys.argv[2] if len(sys.argv) > 2 else "all"
+    if which in ("all", "portraits"):
+        hexes, portraits = [], []
+        for i, name in enumerate(fighters):
+            hexes.append((name + " Hex", hex_icon(load_shot(folder, f"head-{i}.png"))))
+            portraits.append((name + " Portrait", bust(load_shot(folder, f"bust-{i}.png"))))
+        for i, name in enumerate(arenas):
+            portraits.append((name + " Portrait", view(load_shot(folder, f"arena-{i}.png"))))
+        write_atlas("Hex", hexes, 1024)
+        write_atlas("Portraits", portraits, 2048)
+    if which in ("all", "story"):
+        # the studio sees a fighter turned to the picture's left, as it stands on the right of a dialogue; the left
+        # avatar draws it mirrored
+        avatars = [(name + " Avatar", figure(load_shot(folder, f"figure-black-{i}.png"), load_shot(folder, f"figure-white-{i}.png")))
+                   for i, name in enumerate(fighters)]
+        write_atlas("Avatars", avatars, 2048)
+        scenes = [(name + " Scene", view(load_shot(folder, f"arena-{i}.png"), SCENE_SIZE)) for i, name in enumerate(arenas)]
+        write_atlas("Story Scenes", scenes, 2048)
 
 
 if __name__ == "__main__":

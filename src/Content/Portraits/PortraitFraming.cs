@@ -22,6 +22,8 @@ public sealed class PortraitFraming : Behaviour
     const float WideHeadShare = 0.75f;
     /// <summary>A bust reaches this many head heights down from the top, or this share of the whole figure if that is more.</summary>
     const float BustHeads = 1.9f, BustShare = 0.55f;
+    /// <summary>A figure shows this share of the whole height, from the top.</summary>
+    const float FigureShare = 0.8f;
     /// <summary>Room left above and below a bust, as a share of the picture's height.</summary>
     const float BustMargin = 0.06f;
 
@@ -41,7 +43,9 @@ public sealed class PortraitFraming : Behaviour
         else
         {
             var (min, max) = VisibleBounds(Fighter);
-            float bust = MathF.Min(max.Y - min.Y, MathF.Max(headExtent * BustHeads, (max.Y - min.Y) * BustShare));
+            float bust = Shot == PortraitShot.Figure
+                ? (max.Y - min.Y) * FigureShare
+                : MathF.Min(max.Y - min.Y, MathF.Max(headExtent * BustHeads, (max.Y - min.Y) * BustShare));
             var headCentre = (headMin + headMax) / 2f;
             aim = new Vector3(headCentre.X, max.Y - bust / 2f, headCentre.Z);
             frameHeight = bust / (1f - 2f * BustMargin);

@@ -7,4 +7,6 @@ public enum PortraitShot
     Head,
     /// <summary>Head and shoulders filling the picture's height, for the square portrait.</summary>
     Bust,
+    /// <summary>Head to hips filling the picture's height, for the story's dialogue avatars.</summary>
+    Figure,
 }

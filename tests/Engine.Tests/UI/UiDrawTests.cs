@@ -77,6 +77,25 @@ public sealed class UiDrawTests
         Assert.Equal(5f, half.Single(p => p.Dest.Y == 10 && p.Dest.X == 10).Source.Width, 3);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 40f, 16f)]
+    [InlineData(true, 1f, 56f, -16f)]
+    [InlineData(true, 0.25f, 56f, -4f)] // the picture's right quarter, mirrored, fills the left quarter
+    public void AMirroredSpriteReadsItsPictureFromTheRightEdge(bool mirrored, float fill, float sourceX, float sourceWidth)
+    {
+        using var host = Ui.Host();
+        var sprite = new GameObject("Icon").AddComponent<Sprite>();
+        sprite.Atlas = Atlas; sprite.SpriteName = "Icon"; sprite.Pivot = Vector2.Zero;
+        sprite.MakePixelPerfect();
+        sprite.Mirrored = mirrored;
+        sprite.FillAmount = fill;
+
+        var piece = Assert.Single(Draw());
+
+        Assert.Equal(new UiRect(sourceX, 0, sourceWidth, 24), piece.Source);
+        Assert.Equal(new UiRect(0, 0, 16 * fill, 24), piece.Dest);
+    }
+
     [Fact]
     public void PixelPerfectTakesTheSpritesSizeAndTheAtlasListsNamesSorted()
     {

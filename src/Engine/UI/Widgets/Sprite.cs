@@ -16,6 +16,8 @@ public sealed class Sprite : UiWidget
     public SpriteType Type { get; set; }
     /// <summary>Share of the width shown, from the left (bars and sliders).</summary>
     public float FillAmount { get; set; } = 1f;
+    /// <summary>A simple sprite drawn flipped left to right (one picture serves a figure facing either way).</summary>
+    public bool Mirrored { get; set; }
     /// <summary>Corner radius in own pixels of a solid sprite.</summary>
     public float CornerRadius { get; set; }
 
@@ -54,7 +56,9 @@ public sealed class Sprite : UiWidget
 
         if (Type == SpriteType.Simple || !s.HasBorder)
         {
-            EmitPiece(list, Atlas, new UiRect(s.X, s.Y, s.Width, s.Height), dest, cut, color);
+            // a source of negative width reads the picture from its right edge leftwards
+            var source = Mirrored ? new UiRect(s.X + s.Width, s.Y, -s.Width, s.Height) : new UiRect(s.X, s.Y, s.Width, s.Height);
+            EmitPiece(list, Atlas, source, dest, cut, color);
             return;
         }
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 
@@ -11,16 +11,6 @@ namespace Xenoduel.Content.Data;
 /// </summary>
 public static class DataTables
 {
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // enumerations may be written by name in hand-written tables (numbers still read)
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>The fighter roster in roster order.</summary>
     public static CharacterSheet[] Roster() => Load<CharacterSheet[]>("roster");
 
@@ -36,12 +26,17 @@ public static class DataTables
     /// <summary>The story's lists of missions, maps and dialogues.</summary>
     public static StorySettings Story() => Load<StorySettings>("Story/story");
 
-    /// <summary>A table by file name without extension. A missing or unreadable table is a content fault and fails the build of its scene.</summary>
+    /// <summary>
+    /// A table by file name without extension, read by its compiled reader in <see cref="ContentJson"/>. A missing or
+    /// unreadable table is a content fault and fails the build of its scene.
+    /// </summary>
     public static T Load<T>(string name)
     {
         string relative = "Data/" + name + ".json";
         string file = Assets.FilePath(relative) ?? throw new FileNotFoundException("The content table " + relative + " is missing.");
-        return JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options)
+        var reader = ContentJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new NotSupportedException($"The table type {typeof(T).Name} has no reader: list it in {nameof(ContentJson)}.");
+        return JsonSerializer.Deserialize(File.ReadAllText(file), reader)
             ?? throw new InvalidDataException("The content table " + relative + " is empty.");
     }
 

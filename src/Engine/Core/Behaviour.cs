@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Xenoduel.Engine;
 
@@ -19,8 +20,17 @@ namespace Xenoduel.Engine;
 /// At shutdown every live component gets quit first, then every object disabled, then every object destroyed.
 /// A scene load disables, then destroys, every object not kept before the new scene's first creation handler runs.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Behaviour
 {
+    /// <summary>
+    /// What messages by name, timers and instantiate find by reflection on a component's type; the annotation keeps
+    /// them on every subclass when the published build is trimmed.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     internal GameObject? gameObject;
     internal bool created, started, live, startQueued, destroyed;
     /// <summary>Its destroyed handler is due or running: further destroy calls and re-enabling are ignored.</summary>

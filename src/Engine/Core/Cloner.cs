@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,6 +14,13 @@ public interface ISharedAsset { }
 /// lists, arrays, dictionaries and plain data records are copied; running routines are not (the copy holds none).
 /// The copy's root takes the source's world position and rotation.
 /// </summary>
+/// <remarks>
+/// Components' fields are kept by <see cref="Behaviour"/>'s annotation when the published build is trimmed; the data
+/// held in them (records, lists, dictionaries) lives in the game's own assemblies, which that build keeps whole.
+/// </remarks>
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Copied types are components, kept by their annotation, or data of the game's own assemblies, kept whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Copied types are components, kept by their annotation, or data of the game's own assemblies, kept whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Copied types are components, kept by their annotation, or data of the game's own assemblies, kept whole.")]
 internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
@@ -66,6 +74,9 @@ internal static class Cloner
         return fieldCache[t] = list.ToArray();
     }
 
+    // lists and dictionaries are made again through reflection: keep what that reaches on them in a trimmed build
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     static object? CopyValue(object? v, Dictionary<object, object> map)
     {
         switch (v)
@@ -85,7 +96,7 @@ internal static class Cloner
         if (map.TryGetValue(v, out var seen)) return seen;
         if (v is Array arr)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, arr.Length);
             map[v] = copy;
             for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map), i);
             return copy;

@@ -1,12 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Xenoduel.Engine;
 
 /// <summary>
-/// Messages by method name. Methods are found by reflection once per (type, name) and called through compiled delegates.
+/// Messages by method name. Methods are found by reflection once per (type, name) and kept in a table; calls go through
+/// the runtime's reflection invoke, which needs no code made at run time (the native published build has none to make).
 /// Rules: the one-argument form wins when an argument is sent; an argument still reaches a method without parameters;
 /// an int reaches a bool parameter as nonzero; disabled components, and components of an inactive target, receive
 /// too (handlers test that themselves), while a broadcast down skips inactive descendants; a method returning
@@ -16,8 +17,8 @@ public static class Messaging
 {
     sealed class Receiver
     {
-        public Func<object, object?>? Zero;
-        public readonly List<(Type Param, Func<object, object?, object?> Call)> One = new();
+        public MethodInfo? Zero;
+        public readonly List<(Type Param, MethodInfo Call)> One = new();
         public bool Any => Zero != null || One.Count > 0;
     }
 
@@ -34,7 +35,8 @@ public static class Messaging
         remove => observers -= value;
     }
 
-    static Receiver Lookup(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type up the chain is a Behaviour, whose annotation keeps the methods of all its subclasses.")]
+    static Receiver Lookup([DynamicallyAccessedMembers(Behaviour.ReflectedMembers)] Type type, string name)
     {
         if (cache.TryGetValue((type, name), out var r)) return r;
         r = new Receiver();
@@ -44,36 +46,24 @@ public static class Messaging
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0 && r.Zero == null) r.Zero = CompileZero(type, m);
+                if (ps.Length == 0 && r.Zero == null) r.Zero = m;
                 else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef && !r.One.Exists(o => o.Param == ps[0].ParameterType))
-                    r.One.Add((ps[0].ParameterType, CompileOne(type, m, ps[0].ParameterType)));
+                    r.One.Add((ps[0].ParameterType, m));
             }
         }
         cache[(type, name)] = r;
         return r;
     }
 
-    static Func<object, object?> CompileZero(Type type, MethodInfo m)
-    {
-        var target = Expression.Parameter(typeof(object));
-        Expression call = Expression.Call(Expression.Convert(target, type), m);
-        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<object, object?>>(call, target).Compile();
-    }
+    /// <summary>Runs the method; an exception it throws comes out as itself, not wrapped.</summary>
+    static object? Call(MethodInfo method, object target, params object?[]? arguments) =>
+        method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
-    static Func<object, object?, object?> CompileOne(Type type, MethodInfo m, Type param)
-    {
-        var target = Expression.Parameter(typeof(object));
-        var arg = Expression.Parameter(typeof(object));
-        Expression call = Expression.Call(Expression.Convert(target, type), m, Expression.Convert(arg, param));
-        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<object, object?, object?>>(call, target, arg).Compile();
-    }
-
+    /// <summary>A null for a value-type parameter arrives as its default value.</summary>
     static bool TryCoerce(object? arg, Type param, out object? value)
     {
         value = arg;
-        if (arg == null) { value = param.IsValueType ? Activator.CreateInstance(param) : null; return true; }
+        if (arg == null) return true;
         if (param.IsInstanceOfType(arg)) return true;
         if (param == typeof(bool))
         {
@@ -110,14 +100,14 @@ public static class Messaging
             if (hasArgument && Pick(r, argument) is { } one)
             {
                 TryCoerce(argument, one.Param, out var value);
-                result = one.Call(component, value);
+                result = Call(one.Call, component, value);
             }
-            else if (r.Zero != null) result = r.Zero(component);
+            else if (r.Zero != null) result = Call(r.Zero, component);
             else
             {
                 var (param, call) = r.One[0];
-                if (!TryCoerce(hasArgument ? argument : null, param, out var value)) TryCoerce(null, param, out value);
-                result = call(component, value);
+                if (!TryCoerce(hasArgument ? argument : null, param, out var value)) value = null;
+                result = Call(call, component, value);
             }
         }
         catch (Exception e)
@@ -130,7 +120,7 @@ public static class Messaging
         return true;
     }
 
-    static (Type Param, Func<object, object?, object?> Call)? Pick(Receiver r, object? argument)
+    static (Type Param, MethodInfo Call)? Pick(Receiver r, object? argument)
     {
         if (r.One.Count == 0) return null;
         foreach (var o in r.One) if (argument == null ? !o.Param.IsValueType : o.Param.IsInstanceOfType(argument)) return o;
@@ -178,8 +168,8 @@ public static class Messaging
         try
         {
             object? result;
-            if (argument != null && Pick(r, argument) is { } one) { TryCoerce(argument, one.Param, out var v); result = one.Call(component, v); }
-            else if (r.Zero != null) result = r.Zero(component);
+            if (argument != null && Pick(r, argument) is { } one) { TryCoerce(argument, one.Param, out var v); result = Call(one.Call, component, v); }
+            else if (r.Zero != null) result = Call(r.Zero, component);
             else return false;
             body = result as IEnumerator;
             return body != null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Xenoduel.Engine;
@@ -89,11 +90,11 @@ public static class World
 
     static readonly Dictionary<Type, (bool Frame, bool Late)> overrides = new();
 
-    static (bool, bool) Overrides(Type t)
+    static (bool, bool) Overrides([DynamicallyAccessedMembers(Behaviour.ReflectedMembers)] Type t)
     {
         if (!overrides.TryGetValue(t, out var o))
         {
-            static bool Has(Type t, string name) =>
+            static bool Has([DynamicallyAccessedMembers(Behaviour.ReflectedMembers)] Type t, string name) =>
                 t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Behaviour);
             overrides[t] = o = (Has(t, nameof(Behaviour.OnFrame)), Has(t, nameof(Behaviour.OnLateFrame)));
         }

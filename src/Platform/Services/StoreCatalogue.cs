@@ -16,14 +16,13 @@ public sealed record StoreCatalogue(
 
     public static StoreCatalogue Empty { get; } = new([], new Dictionary<string, int>());
 
-    static readonly JsonSerializerOptions Options = new() { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Reads the file; a missing or unreadable one gives an empty store, with a warning.</summary>
     public static StoreCatalogue Load(string path)
     {
         try
         {
-            var catalogue = JsonSerializer.Deserialize<StoreCatalogue>(File.ReadAllText(path), Options);
+            var catalogue = JsonSerializer.Deserialize(File.ReadAllText(path), StoreCatalogueJson.Default.StoreCatalogue);
             if (catalogue?.Products is null) throw new JsonException("no \"products\" list");
             return catalogue with { VideoRewards = catalogue.VideoRewards ?? new Dictionary<string, int>() };
         }
@@ -37,3 +36,8 @@ public sealed record StoreCatalogue(
     public IReadOnlyList<ServicesGood> Goods() =>
         [.. Products.Where(p => p is not null).Select(p => new ServicesGood(p.Id ?? "", [new ServicesItem(CoinItem, p.Quantity, true)], p.Price ?? ""))];
 }
+
+/// <summary>The catalogue's reader, made when the game is compiled (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(StoreCatalogue))]
+internal sealed partial class StoreCatalogueJson : JsonSerializerContext;

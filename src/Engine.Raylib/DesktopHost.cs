@@ -23,11 +23,12 @@ public static class DesktopHost
         "Xenoduel needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set (use --headless to run without a window).";
 
     /// <summary>
-    /// Opens the window, loads the scene and runs until the window closes, the game quits, or <paramref name="frames"/>
+    /// Opens the window, asks <paramref name="whenOpen"/> (on this thread, once the window, renderer and audio exist)
+    /// for the scene to load, loads it and runs until the window closes, the game quits, or <paramref name="frames"/>
     /// frames were shown. With <paramref name="frameStatsPath"/> the frame timings are written there at the end.
     /// Returns the process exit code.
     /// </summary>
-    public static int Run(int startScene, int? frames = null, string? screenshotPath = null, string? frameStatsPath = null)
+    public static int Run(Func<int> whenOpen, int? frames = null, string? screenshotPath = null, string? frameStatsPath = null)
     {
         if (!HasDisplay)
         {
@@ -54,14 +55,16 @@ public static class DesktopHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         int exitCode = 0;
         var stats = frameStatsPath != null ? new FrameStats() : null;
+        int? startScene = null;
         try
         {
-            Scenes.Load(startScene);
+            startScene = whenOpen();
+            Scenes.Load(startScene.Value);
             exitCode = Loop(frames, screenshotPath, fixedStep, stats);
         }
         finally
         {
-            if (stats != null) WriteFrameStats(stats, frameStatsPath!, startScene, renderer);
+            if (stats != null && startScene is int scene) WriteFrameStats(stats, frameStatsPath!, scene, renderer);
             World.Shutdown();
             RaylibUiRenderer.Shutdown();
             RaylibAudio.Shutdown();

@@ -51,26 +51,59 @@ public static class Program
         {
             if (options.Language is { Length: > 0 } language) Application.SystemLanguage = language;
             if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
-            ContentRegistry.RegisterAll();
             int startScene = options.Scene ?? 0;
-            if (!Scenes.Exists(startScene))
+            if (options.Headless)
             {
-                Console.Error.WriteLine($"There is no scene with build index {startScene}.");
-                return 1;
+                using var headlessStore = Prepare(folder);
+                return Scenes.Exists(startScene) ? RunHeadless(options, headlessStore, startScene, folder) : NoScene(startScene);
             }
 
-            var store = new SqliteSettingsStore(Path.Combine(folder, SqliteSettingsStore.DefaultFileName));
-            if (options.Headless) return RunHeadless(options, store, startScene, folder);
-
-            World.Reset();
-            StoredSettings.Store = store;
-            ServicesSetup.UseLocalServices(folder);
-            if (options.Seed is int s) GameRandom.Seed(s);
-            using var peerLink = StartPeerLink(options);
-            try { return DesktopHost.Run(startScene, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats); }
-            finally { store.Dispose(); }
+            // the window opens while the content registers its scenes and the settings store opens; every component
+            // is still made and run on this thread, once both are done
+            var preparing = Task.Run(() => Prepare(folder));
+            SqliteSettingsStore? store = null;
+            PeerLink? peerLink = null;
+            try
+            {
+                // a scene asked for on the command line is checked before the window opens
+                if (options.Scene != null)
+                {
+                    preparing.Wait();
+                    if (!Scenes.Exists(startScene)) return NoScene(startScene);
+                }
+                return DesktopHost.Run(() =>
+                {
+                    store = preparing.GetAwaiter().GetResult();
+                    World.Reset();
+                    StoredSettings.Store = store;
+                    ServicesSetup.UseLocalServices(folder);
+                    if (options.Seed is int s) GameRandom.Seed(s);
+                    peerLink = StartPeerLink(options);
+                    return startScene;
+                }, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats);
+            }
+            finally
+            {
+                peerLink?.Dispose();
+                // a window that never opened never took the store
+                if (store == null && preparing.IsCompletedSuccessfully) store = preparing.Result;
+                store?.Dispose();
+            }
         }
         finally { Log.CloseFile(); }
+    }
+
+    /// <summary>What start-up needs besides the window: the content's scenes and the settings store.</summary>
+    static SqliteSettingsStore Prepare(string folder)
+    {
+        ContentRegistry.RegisterAll();
+        return new SqliteSettingsStore(Path.Combine(folder, SqliteSettingsStore.DefaultFileName));
+    }
+
+    static int NoScene(int index)
+    {
+        Console.Error.WriteLine($"There is no scene with build index {index}.");
+        return 1;
     }
 
     /// <summary>

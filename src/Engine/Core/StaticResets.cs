@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.Loader;
 
@@ -7,6 +8,9 @@ namespace Xenoduel.Engine;
 /// Finds and runs the <see cref="ResetWithWorldAttribute"/> methods. Only assemblies of this engine copy's load
 /// context count: a second copy of the game loaded beside it (two-copy tests) keeps its own statics.
 /// </summary>
+/// <remarks>The published native build keeps the game's assemblies whole, so their types and methods are all found.</remarks>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole in the published build.")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole in the published build.")]
 static class StaticResets
 {
     static readonly Dictionary<Assembly, MethodInfo[]> byAssembly = new();
@@ -33,8 +37,13 @@ static class StaticResets
         }
     }
 
-    static bool BuiltOnEngine(Assembly assembly) =>
-        assembly == EngineAssembly || assembly.GetReferencedAssemblies().Any(a => a.Name == EngineName);
+    static bool BuiltOnEngine(Assembly assembly)
+    {
+        if (assembly == EngineAssembly) return true;
+        // a native build keeps no assembly references: every assembly it has is looked through
+        try { return assembly.GetReferencedAssemblies().Any(a => a.Name == EngineName); }
+        catch (PlatformNotSupportedException) { return true; }
+    }
 
     static MethodInfo[] Find(Assembly assembly)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -6,8 +7,11 @@ namespace Xenoduel.Engine;
 /// <summary>
 /// Settings kept in one SQLite file. Every value is loaded at open and served from memory, so a
 /// write is visible at once; <see cref="Commit"/> writes the changes since the last commit in one
-/// transaction. A file that cannot be read is moved aside under a dated name and the store starts
-/// empty, so the player's only copy is never overwritten.
+/// transaction. Only a file that SQLite reports as corrupt or not a database, or that is not a
+/// settings file of this game, is moved aside under a dated name, and the store starts empty. Any
+/// other failure (a full disk, a read-only folder, no permission, another program holding the
+/// file) leaves the file where it is: the store reads what it can, says so in one line, keeps every
+/// value in memory and tries again to save at later commits, so the player's only copy is never lost.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
@@ -17,8 +21,11 @@ public sealed class SqliteSettingsStore : ISettingsStore
     const string IntKind = "int";
     const string FloatKind = "float";
     const string TextKind = "text";
-    const int SqliteBusy = 5;
-    const int SqliteLocked = 6;
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
+    /// <summary>How often a store that could not open its file for writing tries again.</summary>
+    static readonly TimeSpan ReopenInterval = TimeSpan.FromSeconds(2);
 
     // The database's own files beside the main one; they move aside with it.
     static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
@@ -29,17 +36,28 @@ public sealed class SqliteSettingsStore : ISettingsStore
     bool pendingDeleteAll;
     bool lastCommitFailed;
     SqliteConnection? connection;
+    // The file could not be opened for writing; changes wait in pending until a reopen succeeds.
+    bool reopening;
+    long nextReopen;
+    readonly Action<SqliteConnection>? prepareConnection;
 
-    public SqliteSettingsStore(string path)
+    public SqliteSettingsStore(string path) : this(path, null) { }
+
+    /// <param name="prepareConnection">Runs on every connection opened for writing (tests limit the file's growth with it).</param>
+    internal SqliteSettingsStore(string path, Action<SqliteConnection>? prepareConnection)
     {
         FilePath = Path.GetFullPath(path);
+        this.prepareConnection = prepareConnection;
         connection = Open();
     }
 
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be used; values then live for this run only.</summary>
+    /// <summary>False while the file is not open for writing; changes then wait in memory for a later commit.</summary>
     public bool IsPersistent => connection is not null;
+
+    /// <summary>Changes are kept for the file: it is open, or will be tried again.</summary>
+    bool Saves => connection is not null || reopening;
 
     public bool TryGetInt(string key, out int value) { if (values.TryGetValue(key, out var v) && v is int i) { value = i; return true; } value = 0; return false; }
     public bool TryGetFloat(string key, out float value) { if (values.TryGetValue(key, out var v) && v is float f) { value = f; return true; } value = 0; return false; }
@@ -54,19 +72,20 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         if (!values.Remove(key)) return;
-        if (IsPersistent) pending[key] = null;
+        if (Saves) pending[key] = null;
     }
 
     public void DeleteAll()
     {
         values.Clear();
         pending.Clear();
-        if (IsPersistent) pendingDeleteAll = true;
+        if (Saves) pendingDeleteAll = true;
     }
 
     public void Commit()
     {
-        if (connection is null || (pending.Count == 0 && !pendingDeleteAll)) return;
+        if (pending.Count == 0 && !pendingDeleteAll) return;
+        if (connection is null && !Reopen()) return;
         try
         {
             using var transaction = connection.BeginTransaction();
@@ -79,24 +98,54 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (SqliteException e)
         {
-            // Changes stay pending and are retried with the next commit; say so once, not every frame.
+            // Changes stay pending and a new connection tries again later; say so once, not every frame.
             if (!lastCommitFailed) Log.Error($"Could not save settings to {FilePath} ({e.Message}); will keep trying.");
             lastCommitFailed = true;
+            connection.Dispose();
+            connection = null;
+            reopening = true;
+            PutOffReopen();
         }
     }
 
     public void Dispose()
     {
-        if (connection is null) return;
+        // a last try even within the reopen interval: the values are lost otherwise
+        nextReopen = 0;
         Commit();
-        connection.Dispose();
+        connection?.Dispose();
         connection = null;
+        reopening = false;
     }
 
     void Put(string key, object value)
     {
         values[key] = value;
-        if (IsPersistent) pending[key] = value;
+        if (Saves) pending[key] = value;
+    }
+
+    void PutOffReopen() => nextReopen = Environment.TickCount64 + (long)ReopenInterval.TotalMilliseconds;
+
+    /// <summary>Tries again to open the file for writing, at most once per <see cref="ReopenInterval"/>.</summary>
+    [MemberNotNullWhen(true, nameof(connection))]
+    bool Reopen()
+    {
+        if (!reopening || Environment.TickCount64 < nextReopen) return false;
+        PutOffReopen();
+        SqliteConnection? db = null;
+        try
+        {
+            db = ConnectForWriting();
+            connection = db;
+            reopening = false;
+            Log.Info($"The settings file {FilePath} can be written again; saving the settings kept in memory.");
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            db?.Dispose();
+            return false;
+        }
     }
 
     void WritePending(SqliteConnection db, SqliteTransaction transaction)
@@ -143,8 +192,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            db = Connect();
-            PrepareSchema(db);
+            db = ConnectForWriting();
             LoadValues(db);
             return db;
         }
@@ -152,24 +200,66 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             db?.Dispose();
             values.Clear();
-            return Recover(existed, e);
+            if (IsDamage(e)) return Recover(e);
+            return KeepInMemory(existed, e);
         }
     }
 
-    SqliteConnection? Recover(bool existed, Exception failure)
+    /// <summary>What SQLite or the schema check reports as a damaged file; every other failure leaves the file alone.</summary>
+    static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    /// <summary>
+    /// The file can't be opened for writing but is not damaged: it stays where it is, the values it holds are read
+    /// when it can be read, and the store tries again to save at later commits.
+    /// </summary>
+    SqliteConnection? KeepInMemory(bool existed, Exception failure)
     {
+        reopening = true;
+        PutOffReopen();
         string reason = failure.Message;
         if (!existed)
         {
-            Log.Error($"Could not create the settings file {FilePath} ({reason}); settings will not be saved this run.");
+            Log.Error($"Could not create the settings file {FilePath} ({reason}); settings are kept in memory and saved once it can be written.");
             return null;
         }
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        try
         {
-            Log.Error($"The settings file {FilePath} is in use ({reason}); settings will not be saved this run.");
-            return null;
+            LoadReadOnly();
+            Log.Error($"The settings file {FilePath} can't be written ({reason}); it is left as it is, and the game goes on with its values in memory and keeps trying to save them.");
         }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            if (IsDamage(e)) return Recover(e);
+            Log.Error($"The settings file {FilePath} can't be opened ({reason}); it is left as it is, and the game goes on with default settings in memory and keeps trying to save them.");
+        }
+        return null;
+    }
 
+    /// <summary>
+    /// Reads the values without writing anything. Where SQLite can't make its shared-memory file beside the file (a
+    /// full disk, a read-only folder) it reads the file as it stands, without the log of its newest commits.
+    /// </summary>
+    void LoadReadOnly()
+    {
+        try
+        {
+            using var readOnly = Connect(SqliteOpenMode.ReadOnly);
+            LoadValues(readOnly);
+        }
+        catch (SqliteException e) when (!IsDamage(e))
+        {
+            values.Clear();
+            using var asItStands = Connect(SqliteOpenMode.ReadOnly, asItStands: true);
+            LoadValues(asItStands);
+        }
+    }
+
+    SqliteConnection? Recover(Exception failure)
+    {
+        string reason = failure.Message;
+        reopening = false;
         string movedTo;
         try
         {
@@ -184,15 +274,15 @@ public sealed class SqliteSettingsStore : ISettingsStore
         SqliteConnection? fresh = null;
         try
         {
-            fresh = Connect();
-            PrepareSchema(fresh);
+            fresh = ConnectForWriting();
             Log.Error($"The settings file {FilePath} is damaged ({reason}); moved it to {movedTo} and started with default settings.");
             return fresh;
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             fresh?.Dispose();
-            Log.Error($"The settings file {FilePath} is damaged ({reason}); moved it to {movedTo}, but a new one could not be created ({e.Message}); settings will not be saved this run.");
+            reopening = true;
+            Log.Error($"The settings file {FilePath} is damaged ({reason}); moved it to {movedTo}, but a new one could not be created ({e.Message}); settings are kept in memory and saved once it can be written.");
             return null;
         }
     }
@@ -213,12 +303,33 @@ public sealed class SqliteSettingsStore : ISettingsStore
     bool NameTaken(string suffix) =>
         File.Exists(FilePath + suffix) || CompanionSuffixes.Any(c => File.Exists(FilePath + c + suffix));
 
-    SqliteConnection Connect()
+    /// <summary>A connection for reading and writing, its file checked and its schema ready.</summary>
+    SqliteConnection ConnectForWriting()
+    {
+        var db = Connect(SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            prepareConnection?.Invoke(db);
+            // SQLite quietly opens a file it may not write read-only; that is no file to save to
+            if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+                throw new IOException("the file may not be written");
+            PrepareSchema(db);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    SqliteConnection Connect(SqliteOpenMode mode, bool asItStands = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            // "immutable" lets SQLite read a file it can't lock or share
+            DataSource = asItStands ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
+            Mode = mode,
             // A pooled handle would keep the file open after a move aside.
             Pooling = false,
         };

@@ -217,4 +217,107 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(LogLevel.Error, Assert.Single(LinesAboutThisFile()).Level);
         Assert.True(Directory.Exists(path));
     }
+
+    public static TheoryData<FolderObstacle.Kind> Obstacles => new()
+    {
+        FolderObstacle.Kind.FullDisk,
+        FolderObstacle.Kind.ReadOnlyFolder,
+        FolderObstacle.Kind.UnwritableFile,
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Obstacles))]
+    public void A_file_that_cant_be_written_stays_where_it_is_and_its_values_are_played_on_and_saved_once_it_can(FolderObstacle.Kind kind)
+    {
+        using var obstacle = new FolderObstacle(kind);
+        Skip.If(obstacle.Unavailable is not null, obstacle.Unavailable);
+        string file = Path.Combine(obstacle.Folder, SqliteSettingsStore.DefaultFileName);
+        using (var first = new SqliteSettingsStore(file))
+        {
+            first.SetString("Language", "Thai");
+            first.SetInt("Coins", 500);
+        }
+        byte[] saved = File.ReadAllBytes(file);
+        obstacle.PutUp(file);
+        Skip.If(obstacle.Unavailable is not null, obstacle.Unavailable);
+        Log.Clear();
+
+        var store = new SqliteSettingsStore(file);
+        Assert.True(store.TryGetString("Language", out string language) && language == "Thai", kind + ": the saved values are read");
+        store.SetInt("Coins", 650);
+        store.Commit();
+
+        var line = Assert.Single(Log.Lines, l => l.Text.Contains(file, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.DoesNotContain("damaged", line.Text, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(obstacle.Folder, "*.damaged-*"));
+        Assert.Equal(saved, File.ReadAllBytes(file));
+
+        obstacle.TakeDown();
+        store.Dispose(); // the quit's commit tries once more
+        using var next = new SqliteSettingsStore(file);
+        Assert.True(next.TryGetInt("Coins", out int coins) && coins == 650, kind + ": the change made meanwhile is saved");
+        Assert.True(next.TryGetString("Language", out language) && language == "Thai");
+    }
+
+    [Fact]
+    public void A_new_file_that_cant_grow_keeps_its_values_in_memory_and_saves_them_once_it_can()
+    {
+        bool full = true;
+        // a fresh file holds one page; the settings table needs a second
+        void Limit(SqliteConnection db) { if (full) RunOn(db, "PRAGMA max_page_count = 1"); }
+
+        var store = new SqliteSettingsStore(path, Limit);
+        store.SetString("Language", "Korean");
+        store.Commit();
+        Assert.False(store.IsPersistent);
+        Assert.True(store.TryGetString("Language", out string language) && language == "Korean");
+        Assert.Equal(LogLevel.Error, Assert.Single(LinesAboutThisFile()).Level);
+
+        full = false;
+        store.Dispose();
+        using var next = new SqliteSettingsStore(path);
+        Assert.True(next.TryGetString("Language", out language) && language == "Korean");
+    }
+
+    [Fact]
+    public void A_file_that_fills_up_keeps_what_it_holds_and_the_changes_are_saved_when_there_is_room_again()
+    {
+        using (var first = new SqliteSettingsStore(path)) first.SetInt("Coins", 500);
+        bool full = true;
+        var store = new SqliteSettingsStore(path, db =>
+        {
+            if (full) RunOn(db, "PRAGMA max_page_count = " + Convert.ToString(Scalar(db, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture));
+        });
+        for (int i = 0; i < 200; i++) store.SetString("Note" + i, new string('n', 400));
+        store.SetInt("Coins", 650);
+        store.Commit();
+        store.Commit();
+
+        Assert.Equal(LogLevel.Error, Assert.Single(LinesAboutThisFile()).Level);
+        Assert.True(store.TryGetInt("Coins", out int coins) && coins == 650);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        using (var meanwhile = new SqliteSettingsStore(path))
+            Assert.True(meanwhile.TryGetInt("Coins", out coins) && coins == 500, "the file keeps what it held");
+
+        full = false;
+        store.Dispose();
+        using var next = new SqliteSettingsStore(path);
+        Assert.True(next.TryGetInt("Coins", out coins) && coins == 650);
+        Assert.True(next.HasKey("Note199"));
+    }
+
+    static void RunOn(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
 }

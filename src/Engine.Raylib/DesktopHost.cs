@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Xenoduel.Engine.Raylib;
@@ -50,9 +49,7 @@ public static class DesktopHost
 
         SceneRenderer3D.Initialise();
         RaylibAudio.Initialise();
-        // a terminal's Ctrl+C or a session's TERM ends the game the way closing the window does
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var signals = new QuitSignals();
         int exitCode = 0;
         var stats = frameStatsPath != null ? new FrameStats() : null;
         int? startScene = null;
@@ -96,12 +93,6 @@ public static class DesktopHost
         }
         else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return $"renderer {name}, multisampling {(multisampled ? "4x" : "off")}";
-    }
-
-    static void QuitOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        World.RequestQuit();
     }
 
     static int Loop(int? frames, string? screenshotPath, bool fixedStep, FrameStats? stats)

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Xenoduel.Content;
 using Xenoduel.Engine;
 using Xenoduel.Platform;
@@ -8,36 +7,27 @@ namespace Xenoduel.App;
 
 public static class Program
 {
-    public const string LogFileName = "xenoduel.log";
-
     public static int Main(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log." };
-        var lang = new Option<string?>("--lang") { Description = "Language name, overriding the system's (English, Japanese, ...)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to replay a battle." };
-        var offline = new Option<bool>("--offline") { Description = "Behave as if no network were reachable." };
-        var peer = new Option<string?>("--peer") { Description = "Connect to another running copy at HOST:PORT." };
-        var scene = new Option<int?>("--scene") { Description = "Start at this scene build index (development)." };
-        var frames = new Option<int?>("--frames") { Description = "Render this many frames, then exit." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last rendered frame to this PNG file." };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window." };
-        var frameStats = new Option<string?>("--frame-stats") { Description = "Write per-frame times (update, draw, swap) with percentiles to this file at exit." };
-        var root = new RootCommand("Xenoduel, a turn-based 3D fighting game.") { dataDir, lang, seed, offline, peer, scene, frames, screenshot, headless, frameStats };
-        root.SetAction(result => Run(new LaunchOptions(
-            result.GetValue(dataDir), result.GetValue(lang), result.GetValue(seed), result.GetValue(offline),
-            result.GetValue(peer), result.GetValue(scene), result.GetValue(frames), result.GetValue(screenshot), result.GetValue(headless),
-            result.GetValue(frameStats))));
-        return root.Parse(args).Invoke();
-    }
-
-    static int Run(LaunchOptions options)
-    {
-        if (options.Frames is < 1)
+        var options = CommandLine.Parse(args, out int exitCode);
+        if (options is null) return exitCode;
+        try { return Run(options); }
+        catch (StartupFailure failure)
         {
-            Console.Error.WriteLine("--frames needs a count of 1 or more.");
+            Log.Error(failure.Message);
             return 1;
         }
-        // check before anything is opened: without a display the window library aborts the process
+        finally { Log.CloseFile(); }
+    }
+
+    /// <summary>
+    /// Start-up, in this order: the checks that open nothing; the data folder, held by this copy alone, and its log,
+    /// before anything else opens a file there; the content the first scenes are built from; and only then the world
+    /// with what the program puts into it, the peer link and the window or the headless loop.
+    /// </summary>
+    static int Run(LaunchOptions options)
+    {
+        // without a display the window library aborts the process, so this comes before anything opens
         if (!options.Headless && !DesktopHost.HasDisplay)
         {
             Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
@@ -45,52 +35,53 @@ public static class Program
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(folder);
-        Log.OpenFile(Path.Combine(folder, LogFileName));
+        using var folderLock = StartupChecks.TakeDataFolder(folder);
+        string logFile = StartupChecks.OpenLog(folder);
+        // the terminal shows warnings and errors, one line each; the file keeps everything
+        Log.ConsoleLevel = LogLevel.Warning;
+        Console.Error.WriteLine($"Xenoduel keeps its log in {logFile}");
+        StartupChecks.CheckContent();
+
+        if (options.Language is { } language) Application.SystemLanguage = language;
+        if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
+        int startScene = options.Scene ?? 0;
+        if (options.Headless)
+        {
+            using var headlessStore = Prepare(folder);
+            return RunHeadless(options, headlessStore, RequireScene(startScene), folder);
+        }
+
+        // the window opens while the content registers its scenes and the settings store opens; every component
+        // is still made and run on this thread, once both are done
+        var preparing = Task.Run(() => Prepare(folder));
+        SqliteSettingsStore? store = null;
+        PeerLink? peerLink = null;
         try
         {
-            if (options.Language is { Length: > 0 } language) Application.SystemLanguage = language;
-            if (options.Offline) Application.Reachability = NetworkReachability.NotReachable;
-            int startScene = options.Scene ?? 0;
-            if (options.Headless)
+            // a scene asked for on the command line is checked before the window opens
+            if (options.Scene != null)
             {
-                using var headlessStore = Prepare(folder);
-                return Scenes.Exists(startScene) ? RunHeadless(options, headlessStore, startScene, folder) : NoScene(startScene);
+                preparing.Wait();
+                RequireScene(startScene);
             }
-
-            // the window opens while the content registers its scenes and the settings store opens; every component
-            // is still made and run on this thread, once both are done
-            var preparing = Task.Run(() => Prepare(folder));
-            SqliteSettingsStore? store = null;
-            PeerLink? peerLink = null;
-            try
+            return DesktopHost.Run(() =>
             {
-                // a scene asked for on the command line is checked before the window opens
-                if (options.Scene != null)
-                {
-                    preparing.Wait();
-                    if (!Scenes.Exists(startScene)) return NoScene(startScene);
-                }
-                return DesktopHost.Run(() =>
-                {
-                    store = preparing.GetAwaiter().GetResult();
-                    World.Reset();
-                    StoredSettings.Store = store;
-                    ServicesSetup.UseLocalServices(folder);
-                    if (options.Seed is int s) GameRandom.Seed(s);
-                    peerLink = StartPeerLink(options);
-                    return startScene;
-                }, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats);
-            }
-            finally
-            {
-                peerLink?.Dispose();
-                // a window that never opened never took the store
-                if (store == null && preparing.IsCompletedSuccessfully) store = preparing.Result;
-                store?.Dispose();
-            }
+                store = preparing.GetAwaiter().GetResult();
+                World.Reset();
+                StoredSettings.Store = store;
+                ServicesSetup.UseLocalServices(folder);
+                if (options.Seed is int s) GameRandom.Seed(s);
+                peerLink = StartPeerLink(options);
+                return startScene;
+            }, options.Frames ?? (options.Screenshot != null ? 1 : null), options.Screenshot, options.FrameStats);
         }
-        finally { Log.CloseFile(); }
+        finally
+        {
+            peerLink?.Dispose();
+            // a window that never opened never took the store
+            if (store == null && preparing.IsCompletedSuccessfully) store = preparing.Result;
+            store?.Dispose();
+        }
     }
 
     /// <summary>What start-up needs besides the window: the content's scenes and the settings store.</summary>
@@ -100,10 +91,32 @@ public static class Program
         return new SqliteSettingsStore(Path.Combine(folder, SqliteSettingsStore.DefaultFileName));
     }
 
-    static int NoScene(int index)
+    static int RequireScene(int index) =>
+        Scenes.Exists(index) ? index : throw new StartupFailure($"There is no scene with build index {index}.");
+
+    /// <summary>Without a window: the given number of frames as fast as possible, else in real time until the game quits.</summary>
+    static int RunHeadless(LaunchOptions options, ISettingsStore store, int startScene, string folder)
     {
-        Console.Error.WriteLine($"There is no scene with build index {index}.");
-        return 1;
+        if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless.");
+        using var host = new HeadlessHost(1f / Math.Max(1, Application.TargetFrameRate), store, options.Seed);
+        ServicesSetup.UseLocalServices(folder);
+        using var peerLink = StartPeerLink(options);
+        using var signals = new QuitSignals();
+        host.Boot(startScene);
+        if (options.Frames is int n)
+        {
+            host.StepFrames(n);
+            return 0;
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (long frame = 1; !World.QuitRequested; frame++)
+        {
+            host.StepFrames(1);
+            NativeDialog.DeliverPending();
+            var due = TimeSpan.FromSeconds(frame * host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
+        return 0;
     }
 
     /// <summary>
@@ -121,30 +134,4 @@ public static class Program
         };
         return link;
     }
-
-    /// <summary>Without a window: the given number of frames as fast as possible, else in real time until the game quits.</summary>
-    static int RunHeadless(LaunchOptions options, ISettingsStore store, int startScene, string folder)
-    {
-        if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless.");
-        using var host = new HeadlessHost(1f / Math.Max(1, Application.TargetFrameRate), store, options.Seed);
-        ServicesSetup.UseLocalServices(folder);
-        using var peerLink = StartPeerLink(options);
-        host.Boot(startScene);
-        if (options.Frames is int n)
-        {
-            host.StepFrames(n);
-            return 0;
-        }
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (long frame = 1; !World.QuitRequested; frame++)
-        {
-            host.StepFrames(1);
-            NativeDialog.DeliverPending();
-            var due = TimeSpan.FromSeconds(frame * host.FrameSeconds) - clock.Elapsed;
-            if (due > TimeSpan.Zero) Thread.Sleep(due);
-        }
-        return 0;
-    }
 }
-
-public sealed record LaunchOptions(string? DataDir, string? Language, int? Seed, bool Offline, string? Peer, int? Scene, int? Frames, string? Screenshot, bool Headless, string? FrameStats = null);

@@ -11,8 +11,19 @@ namespace Xenoduel.Content.Data;
 /// </summary>
 public static class DataTables
 {
-    /// <summary>The fighter roster in roster order.</summary>
-    public static CharacterSheet[] Roster() => Load<CharacterSheet[]>("roster");
+    /// <summary>The fighter roster in roster order. A fighter of no known type is refused: the battle can't play it.</summary>
+    public static CharacterSheet[] Roster()
+    {
+        var roster = Load<CharacterSheet[]>("roster");
+        for (int i = 0; i < roster.Length; i++)
+        {
+            if (!Enum.IsDefined(roster[i].Type))
+                throw new InvalidDataException(
+                    $"The content table Data/roster.json gives fighter {i} (\"{roster[i].Name}\") the type {(int)roster[i].Type}, " +
+                    "where a type is 0 (Power), 1 (Defense) or 2 (Speed).");
+        }
+        return roster;
+    }
 
     /// <summary>The arena registry in registry order.</summary>
     public static ArenaEntry[] Arenas() => Load<ArenaEntry[]>("arenas");

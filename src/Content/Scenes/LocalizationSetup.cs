@@ -10,7 +10,7 @@ namespace Xenoduel.Content;
 /// </summary>
 public static class LocalizationSetup
 {
-    const string LanguageFolder = "Languages/";
+    public const string LanguageFolder = "Languages/";
 
     /// <summary>
     /// Adds the dictionary. Its starting language applies at its start unless the game manager has chosen the

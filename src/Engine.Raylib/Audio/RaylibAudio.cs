@@ -7,10 +7,13 @@ public static class RaylibAudio
 {
     static RaylibAudioDevice? device;
 
-    /// <summary>Once, after the window exists. Without a sound card the game stays on the silent device.</summary>
+    /// <summary>
+    /// Once, after the window exists. Without a sound card the game stays on the silent device, and says so in one
+    /// line; what the sound stack prints while it looks for a card goes to the log file only.
+    /// </summary>
     public static void Initialise()
     {
-        RL.InitAudioDevice();
+        NativeOutput.IntoLog("Sound", RL.InitAudioDevice);
         if (!RL.IsAudioDeviceReady())
         {
             Log.Warning("No sound device could be opened; the game runs silently.");

@@ -15,6 +15,9 @@ public static class Log
     /// <summary>When false nothing goes to standard error (tests keep their output clean).</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>The least level shown on standard error; the log file gets every line whatever it is.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
@@ -26,9 +29,16 @@ public static class Log
             if (tail.Count >= TailCapacity) tail.RemoveRange(0, TailCapacity / 4);
             tail.Add(new LogLine(level, text));
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            if (WriteToConsole) Console.Error.WriteLine(prefix + text);
+            if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(prefix + OneLine(text));
             file?.WriteLine(prefix + text);
         }
+    }
+
+    /// <summary>A terminal shows each line as one: a stack trace or other detail after the first line stays in the file.</summary>
+    static string OneLine(string text)
+    {
+        int end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end] + (file is null ? "" : " (more in the log)");
     }
 
     public static IReadOnlyList<LogLine> Lines { get { lock (Gate) return tail.ToArray(); } }

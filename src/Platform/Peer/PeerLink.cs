@@ -106,6 +106,7 @@ public sealed class PeerLink : IDisposable
         if (Current is not null) throw new InvalidOperationException("The peer link is already running.");
         if (options.Port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(options), options.Port, "The port must be 0 to 65535.");
         if (options.PortRange < 1) throw new ArgumentOutOfRangeException(nameof(options), options.PortRange, "At least one port must be tried.");
+        NetDebug.Logger ??= new PeerLibraryLog();
         var link = new PeerLink(options);
         Current = link;
         if (frameSystem is null) { frameSystem = new PeerLinkFrameSystem(); World.RegisterSystem(frameSystem); }

@@ -35,6 +35,7 @@ public sealed class WorldResetTests
         ["Engine.Assets.Root"] = "where this installation keeps its files",
         ["Engine.Log.file"] = "the log file the host opened",
         ["Engine.Log.WriteToConsole"] = "where the host sends the log",
+        ["Engine.Log.ConsoleLevel"] = "where the host sends the log",
         ["Engine.Messaging.observers"] = "each subscriber ends its own subscription",
         ["Engine.World.serial"] = "object serials stay unique across resets",
         ["Engine.UiSystem.running"] = "the frame loop keeps its systems",

@@ -70,7 +70,7 @@ public sealed class CharacterPanel : Behaviour
         string name = Localization.Get(P1.Name);
         if (P1Name.Text != name) P1Name.Text = name;
         ShowStats();
-        P1Image.SpriteName = P1.Name + " Portrait";
+        P1Image.SpriteName = P1.PortraitSprite;
         P1Type.SpriteName = P1.Type switch
         {
             CharacterType.Power => "PowerType",
@@ -112,7 +112,7 @@ public sealed class CharacterPanel : Behaviour
         if (first && Game.Mode == GameModes.Story && BattleController.HasWon) Campaign.ProcessActions();
         Game.Manager.LoadLevel(ReturnScene(Game.Mode));
         if (!first) return;
-        RequestFinishStageAd();
+        Game.SendToServices(FinishStageAdMessage);
         Game.Manager.AddCoins(AddedCoins);
     }
 
@@ -124,13 +124,6 @@ public sealed class CharacterPanel : Behaviour
         GameModes.Survival => ModeScenes.Survival,
         _ => ModeScenes.MainMenu,
     };
-
-    /// <summary>The services handler shares the game manager's object; without it the manager's object reports the missing receiver.</summary>
-    static void RequestFinishStageAd()
-    {
-        var target = Game.mServanaEventHandler ? Game.mServanaEventHandler!.GameObject : Game.Manager.GameObject;
-        target.SendMessage(FinishStageAdMessage);
-    }
 
     public void OnUpgrade() => Game.Manager.FadeToObject(DetailsUI, UpgradesUI);
 

@@ -14,6 +14,9 @@ public sealed class CharacterSheet
     /// <summary>Appended to <see cref="Name"/> to form the key of the stored record.</summary>
     public const string RecordKeySuffix = "CharacterSheet";
 
+    const string PortraitSuffix = " Portrait";
+    const string CalloutFolder = "Audio/Callouts/";
+
     // Roster data.
     public string Name = "";
     public string AltName = "";
@@ -44,6 +47,12 @@ public sealed class CharacterSheet
     public int ArcadeLevel = 1;
 
     public string RecordKey => Name + RecordKeySuffix;
+
+    /// <summary>The fighter's large picture on the menus' portrait atlas.</summary>
+    public string PortraitSprite => Name + PortraitSuffix;
+
+    /// <summary>The clip of the fighter calling its name when chosen; a fighter may have none.</summary>
+    public string CalloutPath => CalloutFolder + Name;
 
     /// <summary>The record a fighter starts with: level 1 at its base values, unlocked as the roster data says.</summary>
     public float[] SeedRecord() =>

@@ -2,7 +2,7 @@ using Xenoduel.Engine;
 
 namespace Xenoduel.Core;
 
-/// <summary>The one road of every analytics event: a table of text parameters to the services handler.</summary>
+/// <summary>The one road of every analytics event and services request to the services handler.</summary>
 public sealed partial class Game
 {
     /// <summary>The table entry that names the event; the other entries are its parameters.</summary>
@@ -19,14 +19,28 @@ public sealed partial class Game
         var table = parameters ?? new Dictionary<string, string>();
         table[EventNameEntry] = eventName;
 
-        // The handler sits on the manager's own object, so the message goes to that object; the engine logs it when
-        // no component there takes it.
-        GameObject? target = mServanaEventHandler ? mServanaEventHandler!.GameObject : Manager ? Manager.GameObject : null;
-        if (target is null)
+        if (ServicesObject is not { } target)
         {
             Log.Error($"Message {ReportMessage} for {eventName} has no receiver: there is no game manager.");
             return;
         }
         target.SendMessage(ReportMessage, table);
     }
+
+    /// <summary>A request to the services handler by method name (a video to play, an ad or video to check for).</summary>
+    public static void SendToServices(string request)
+    {
+        if (ServicesObject is not { } target)
+        {
+            Log.Error($"Message {request} has no receiver: there is no game manager.");
+            return;
+        }
+        target.SendMessage(request);
+    }
+
+    /// <summary>
+    /// The handler sits on the manager's own object, so messages go to that object; the engine logs it when no
+    /// component there takes one.
+    /// </summary>
+    static GameObject? ServicesObject => mServanaEventHandler ? mServanaEventHandler!.GameObject : Manager ? Manager.GameObject : null;
 }

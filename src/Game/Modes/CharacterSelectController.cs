@@ -13,8 +13,6 @@ namespace Xenoduel.Modes;
 /// </summary>
 public sealed partial class CharacterSelectController : Behaviour
 {
-    const string CalloutFolder = "Audio/Callouts/";
-    const string PortraitSuffix = " Portrait";
     /// <summary>The prefix of a stat line shows in this colour, its value in the label's own.</summary>
     const string PrefixColor = "[7ba006]";
     const string ColorEnd = "[-] ";
@@ -87,7 +85,7 @@ public sealed partial class CharacterSelectController : Behaviour
         if (Game.Mode == GameModes.Survival) AssignSurvivalEnemy();
         UpdatePanel();
 
-        if (Assets.Load<AudioClip>(CalloutFolder + fighter.Name) is { } callout) AudioManager.PlaySound(callout, false);
+        if (Assets.Load<AudioClip>(fighter.CalloutPath) is { } callout) AudioManager.PlaySound(callout, false);
 
         SelectionMessage = FighterSelection.Of(fighter, i).ToString();
         if (TwoDevicePlay)
@@ -181,7 +179,7 @@ public sealed partial class CharacterSelectController : Behaviour
         attack.Text = fighter.Attack.ToString("G7", CultureInfo.InvariantCulture);
         defense.Text = fighter.Defense.ToString("G7", CultureInfo.InvariantCulture);
         breakValue.Text = fighter.Throw.ToString("G7", CultureInfo.InvariantCulture);
-        image.SpriteName = fighter.Name + PortraitSuffix;
+        image.SpriteName = fighter.PortraitSprite;
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public sealed class MainMenuController : Behaviour
         {
             Log.Info("Report: arcade");
             didShowArcade = true;
-            SendToServices("LoadInterstitialAdAtFinishStage");
+            Game.SendToServices("LoadInterstitialAdAtFinishStage");
             Log.Info("Report: arcade");
         }
         Game.Manager.LoadLevel(ModeScenes.Arcade);
@@ -230,7 +230,7 @@ public sealed class MainMenuController : Behaviour
 
     // ---- services ----
 
-    public void LoadMainMenuInterstitial() => SendToServices("LoadInterstitialAdAtMainMenu");
+    public void LoadMainMenuInterstitial() => Game.SendToServices("LoadInterstitialAdAtMainMenu");
 
     void OpenWhenOnline(string page)
     {
@@ -245,13 +245,6 @@ public sealed class MainMenuController : Behaviour
 
     static void ReportChoice(string selected) =>
         Game.ReportServanaEvent(MainMenuEvent, new Dictionary<string, string> { [SelectedKey] = selected });
-
-    /// <summary>Requests to the services handler, which shares the game manager's object; a missing receiver is logged.</summary>
-    static void SendToServices(string request)
-    {
-        var handler = Game.mServanaEventHandler;
-        (handler ? handler!.GameObject : Game.Manager.GameObject).SendMessage(request);
-    }
 
     /// <summary>The coupon link the services hold; empty until the services glue is in the build.</summary>
     static string CouponLink => "";

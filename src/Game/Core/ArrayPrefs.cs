@@ -105,13 +105,11 @@ public static class ArrayPrefs
             return [];
         }
         int count = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1));
-        if (count < 0) return Corrupt<bool>(key);
+        // a count beyond the bits the block holds is a wrong length, never an array to allocate
+        if (count < 0 || count > (block.Length - BoolHeaderSize) * 8L) return Corrupt<bool>(key);
         var result = new bool[count];
         for (int i = 0; i < count; i++)
-        {
-            int at = BoolHeaderSize + i / 8;
-            result[i] = at < block.Length && (block[at] & (1 << (i % 8))) != 0;
-        }
+            result[i] = (block[BoolHeaderSize + i / 8] & (1 << (i % 8))) != 0;
         return result;
     }
 

@@ -59,20 +59,23 @@ public static class SecurePrefs
 
     public static void SetInt(string key, int value)
     {
+        var check = Check(IntWord, IntText(value));
         StoredSettings.SetInt(key, value);
-        SaveEncryption(key, IntWord, IntText(value));
+        SaveCheck(key, check);
     }
 
     public static void SetFloat(string key, float value)
     {
+        var check = Check(FloatWord, FloatText(value));
         StoredSettings.SetFloat(key, value);
-        SaveEncryption(key, FloatWord, FloatText(value));
+        SaveCheck(key, check);
     }
 
     public static void SetString(string key, string value)
     {
+        var check = Check(StringWord, value);
         StoredSettings.SetString(key, value);
-        SaveEncryption(key, StringWord, value);
+        SaveCheck(key, check);
     }
 
     public static int GetInt(string key) => GetInt(key, 0);
@@ -109,13 +112,22 @@ public static class SecurePrefs
         StoredSettings.DeleteKey(key + UsedKeySuffix);
     }
 
-    static void SaveEncryption(string key, string typeWord, string valueText)
+    /// <summary>
+    /// The check entries of a value, made before anything is written: without salts nothing is stored, rather than a
+    /// new value beside a stale check that would make it read as its default.
+    /// </summary>
+    static (string Digest, int SaltIndex) Check(string typeWord, string valueText)
     {
         string[] table = RequireSalts();
         // A random value of exactly 1 would index one past the end.
         int index = Math.Min((int)MathF.Floor(GameRandom.Value * table.Length), table.Length - 1);
-        StoredSettings.SetString(key + CheckSuffix, Md5(CheckMessage(typeWord, table[index], valueText)));
-        StoredSettings.SetInt(key + UsedKeySuffix, index);
+        return (Md5(CheckMessage(typeWord, table[index], valueText)), index);
+    }
+
+    static void SaveCheck(string key, (string Digest, int SaltIndex) check)
+    {
+        StoredSettings.SetString(key + CheckSuffix, check.Digest);
+        StoredSettings.SetInt(key + UsedKeySuffix, check.SaltIndex);
     }
 
     static bool CheckEncryption(string key, string typeWord, string valueText)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Services;
 
 namespace Xenoduel.Modes;
 
@@ -148,7 +149,7 @@ public sealed class MainMenuController : Behaviour
     public void OnCouponBanner()
     {
         Log.Info("OnCouponBanner");
-        Application.OpenUrl(CouponLink);
+        Application.OpenUrl(ServanaEventManager.AdsLink);
     }
 
     public void OnCouponBannerBack()
@@ -245,7 +246,4 @@ public sealed class MainMenuController : Behaviour
 
     static void ReportChoice(string selected) =>
         Game.ReportServanaEvent(MainMenuEvent, new Dictionary<string, string> { [SelectedKey] = selected });
-
-    /// <summary>The coupon link the services hold; empty until the services glue is in the build.</summary>
-    static string CouponLink => "";
 }

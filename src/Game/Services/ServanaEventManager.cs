@@ -40,8 +40,10 @@ public sealed class ServanaEventManager : Behaviour
         bonusText = AdsLink = imageURL = "";
     }
 
-    /// <summary>The music volume when the manager started; an ad's end restores it.</summary>
+    /// <summary>The music volume when a takeover silenced it; the takeover's end restores it.</summary>
     public float volume;
+    /// <summary>A takeover has silenced the music and not yet restored it.</summary>
+    public bool musicStopped;
 
     static readonly FrozenDictionary<string, string> PackLabels = new Dictionary<string, string>
     {
@@ -51,8 +53,6 @@ public sealed class ServanaEventManager : Behaviour
         ["package3"] = "90000 Coins",
         ["package4"] = "360000 Coins",
     }.ToFrozenDictionary();
-
-    protected override void OnStart() => volume = AudioManager.musicVolume;
 
     public void RespondToHasCoinRewardVideo(bool available) => hasCoinRewardVideo = available;
     public void RespondToHasRandomRewardVideo(bool available) => hasRandomRewardVideo = available;
@@ -120,9 +120,22 @@ public sealed class ServanaEventManager : Behaviour
         if (BattleController.Manager) BattleController.Manager.ReviveReward();
     }
 
-    public void StopMusic() => AudioManager.musicVolume = 0f;
+    // The volume is read when the music stops, not at start: at start no audio manager has loaded the stored one yet,
+    // and a takeover's end would put the seed value in place of the player's.
+    public void StopMusic()
+    {
+        if (!musicStopped) volume = AudioManager.musicVolume;
+        musicStopped = true;
+        AudioManager.musicVolume = 0f;
+    }
 
-    public void ResumeMusic() => AudioManager.musicVolume = volume;
+    /// <summary>Restores the volume a takeover silenced; a takeover that failed before it began leaves the music alone.</summary>
+    public void ResumeMusic()
+    {
+        if (!musicStopped) return;
+        musicStopped = false;
+        AudioManager.musicVolume = volume;
+    }
 
     public void ShowLoadingPanel()
     {

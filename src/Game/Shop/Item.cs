@@ -43,6 +43,9 @@ public sealed class Item : Behaviour
     /// </summary>
     bool inventoryLoaded;
 
+    /// <summary>The quantities as last stored; a frame that ends with others stores them.</summary>
+    int[] storedQuantities = [];
+
     protected override void OnCreate()
     {
         Manager = World.FindComponent<Item>()!;
@@ -58,7 +61,18 @@ public sealed class Item : Behaviour
         // their data quantities; a longer one has its extra elements ignored.
         int[] stored = ArrayPrefs.GetIntArray(StoredKey);
         for (int i = 0; i < Items.Length && i < stored.Length; i++) Items[i].Quantity = stored[i];
+        // what was read counts as stored: a later change, not the reading itself, brings a write
+        storedQuantities = [.. Items.Select(e => e.Quantity)];
         inventoryLoaded = true;
+    }
+
+    /// <summary>
+    /// Whatever changed a quantity this frame (a use, a purchase, a reward), the inventory is stored once at the frame's
+    /// end, as every other stored value is, so a crash in mid-battle never gives back what was used.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (inventoryLoaded && !Items.Select(e => e.Quantity).SequenceEqual(storedQuantities)) StoreInventory();
     }
 
     protected override void OnDisabled()
@@ -69,7 +83,11 @@ public sealed class Item : Behaviour
     protected override void OnAppQuit() => Manager = null!;
 
     /// <summary>Stores every entry's quantity under "Inventory", in table order.</summary>
-    public void StoreInventory() => ArrayPrefs.SetIntArray(StoredKey, [.. Items.Select(e => e.Quantity)]);
+    public void StoreInventory()
+    {
+        storedQuantities = [.. Items.Select(e => e.Quantity)];
+        ArrayPrefs.SetIntArray(StoredKey, storedQuantities);
+    }
 
     /// <summary>True while either revive item is in stock.</summary>
     public bool HasReviveItem => ReviveItems.Any(id => id < Items.Length && Items[id].Quantity > 0);

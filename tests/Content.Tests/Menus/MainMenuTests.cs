@@ -4,6 +4,7 @@ using Xenoduel.Content.Tests.StartupTests;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Modes;
+using Xenoduel.Services;
 using Xunit;
 
 namespace Xenoduel.Content.Tests.Menus;
@@ -294,14 +295,16 @@ public sealed class MainMenuTests : MenuHarness
     }
 
     [Fact]
-    public void The_coupon_banner_opens_the_coupon_link_and_keeps_the_back_action()
+    public void The_coupon_banner_opens_the_services_coupon_link_and_keeps_the_back_action()
     {
         BootToMenu();
         Action back = Menu.BackFunction;
+        ServanaEventManager.AdsLink = "https://coupons.example/spring";
 
         Menu.OnCouponBanner();
 
         Assert.True(Log.Contains("OnCouponBanner"));
+        Assert.Equal(["https://coupons.example/spring"], Host.OpenedUrls);
         Assert.Equal(back, Menu.BackFunction);
     }
 }

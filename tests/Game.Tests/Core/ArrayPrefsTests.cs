@@ -169,6 +169,8 @@ public sealed class ArrayPrefsTests : StoredValuesTest
         { "text that is not Base64", () => SecurePrefs.SetString("K", "not base64 at all!"), () => ArrayPrefs.GetIntArray("K"), "Corrupt preference file for K" },
         { "float array read as bools", () => ArrayPrefs.SetFloatArray("K", [1, 2]), () => ArrayPrefs.GetBoolArray("K"), "K is not a boolean array" },
         { "5-byte block read as bools", () => ArrayPrefs.SetIntArray("K", [1]), () => ArrayPrefs.GetBoolArray("K"), "Corrupt preference file for K" },
+        { "bool block claiming 2^31 - 1 values in one byte", () => SecurePrefs.SetString("K", Convert.ToBase64String([2, 0xFF, 0xFF, 0xFF, 0x7F, 1])), () => ArrayPrefs.GetBoolArray("K"), "Corrupt preference file for K" },
+        { "bool block claiming nine values in one byte", () => SecurePrefs.SetString("K", Convert.ToBase64String([2, 9, 0, 0, 0, 1])), () => ArrayPrefs.GetBoolArray("K"), "Corrupt preference file for K" },
         { "float array read as texts", () => ArrayPrefs.SetFloatArray("K", [1]), () => ArrayPrefs.GetStringArray("K"), "Corrupt preference file for K" },
         { "float block before the bar", () => SecurePrefs.SetString("K", "AAAAgD8=|x"), () => ArrayPrefs.GetStringArray("K"), "K is not a string array" },
         { "3 characters before the bar", () => SecurePrefs.SetString("K", "AwE|x"), () => ArrayPrefs.GetStringArray("K"), "Corrupt preference file for K" },

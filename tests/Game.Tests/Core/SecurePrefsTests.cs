@@ -194,4 +194,31 @@ public sealed class SecurePrefsTests : StoredValuesTest
         UseTestSalts(0f);
         Assert.Equal(-1, SecurePrefs.GetInt("Coins", -1));
     }
+
+    public static TheoryData<string, Action, Func<object>> Rewrites => new()
+    {
+        { "int", () => SecurePrefs.SetInt("K", 9), () => SecurePrefs.GetInt("K", -1) },
+        { "float", () => SecurePrefs.SetFloat("K", 9f), () => SecurePrefs.GetFloat("K", -1f) },
+        { "text", () => SecurePrefs.SetString("K", "9"), () => SecurePrefs.GetString("K", "none") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public void A_write_refused_for_want_of_salts_leaves_the_stored_value_and_its_check_as_they_were(string kind, Action rewrite, Func<object> read)
+    {
+        UseTestSalts(0f);
+        rewrite();
+        object before = read();
+        var entries = Store.Snapshot.ToDictionary(e => e.Key, e => e.Value);
+        World.Reset(); // the salts are gone, as before the game manager configures them
+        StoredSettings.Store = Store;
+
+        Assert.Throws<InvalidOperationException>(() => SecurePrefs.SetInt("K", 10));
+        Assert.Throws<InvalidOperationException>(() => SecurePrefs.SetFloat("K", 10f));
+        Assert.Throws<InvalidOperationException>(() => SecurePrefs.SetString("K", "10"));
+
+        Assert.Equal(entries, Store.Snapshot);
+        UseTestSalts(0f);
+        Assert.True(before.Equals(read()), kind);
+    }
 }

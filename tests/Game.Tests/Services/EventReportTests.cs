@@ -89,8 +89,6 @@ public sealed class EventReportTests : ServicesTest
     [Fact]
     public void A_takeover_shows_the_loading_screen_silences_the_music_and_restores_both_when_dismissed()
     {
-        AudioManager.musicVolume = 0.2f; // the player moved the slider after the manager started
-
         Handler.OnTakeoverRequestStarted("video_revive");
         Assert.True(Game.LoadingScreen.ActiveSelf);
         Assert.False(Game.SurvivalProgress.GameObject.ActiveSelf);
@@ -101,9 +99,40 @@ public sealed class EventReportTests : ServicesTest
 
         Handler.OnTakeoverDismissed("video_revive");
         Assert.False(Game.LoadingScreen.ActiveSelf);
-        Assert.Equal(0.5f, AudioManager.musicVolume);
 
         Handler.OnTakeoverRequestStarted("endgame");
         Assert.Equal("", Handler._currentVideoEvent);
+    }
+
+    /// <summary>How a takeover goes, by the handler's callbacks: each ends with the music where the player had it.</summary>
+    public static TheoryData<string, string[]> TakeoverRoads => new()
+    {
+        { "an ad watched to the end", ["started", "loaded", "dismissed", "ended"] },
+        { "a reward video closed early", ["started", "loaded", "dismissed"] },
+        { "a takeover that failed", ["started", "failed", "ended"] },
+        { "a takeover that failed before it started", ["failed"] },
+        { "two takeovers one after the other", ["started", "dismissed", "started", "ended"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakeoverRoads))]
+    public void After_every_takeover_the_music_plays_at_the_volume_the_player_stored(string road, string[] steps)
+    {
+        // the audio manager of a later scene loads the stored volume after the services started
+        AudioManager.musicVolume = 0.2f;
+
+        foreach (string step in steps)
+        {
+            switch (step)
+            {
+                case "started": Handler.OnTakeoverRequestStarted("video"); Assert.Equal(0f, AudioManager.musicVolume); break;
+                case "loaded": Handler.OnTakeoverLoaded("video"); break;
+                case "dismissed": Handler.OnTakeoverDismissed("video"); break;
+                case "failed": Handler.OnTakeoverFailed("video", "no fill"); break;
+                case "ended": Handler.OnTakeoverRequestEnded("video"); break;
+            }
+        }
+
+        Assert.True(AudioManager.musicVolume == 0.2f, $"{road}: the music came back at {AudioManager.musicVolume}");
     }
 }

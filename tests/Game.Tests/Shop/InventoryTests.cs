@@ -55,22 +55,26 @@ public sealed class InventoryTests : ItemTest
     }
 
     [Fact]
-    public void Uses_change_only_memory_until_the_application_ends_and_a_restart_reads_them_back()
+    public void Every_change_is_stored_by_the_end_of_its_frame_in_one_write_so_a_crash_after_it_loses_nothing()
     {
         var table = SpawnTable(Table());
+        int writes = 0;
+        Store.Written += key => { if (key == Item.StoredKey) writes++; };
+
         table.Use(0);
         table.Use(2);
-        Assert.Equal([3, 0, 1], ArrayPrefs.GetIntArray(Item.StoredKey));
+        table.Items[1].Quantity += 4; // a purchase changes the quantity itself
+        Host.StepFrame();
+        Host.StepFrame();
 
-        Host.Shutdown();
+        Assert.Equal(1, writes);
+        Assert.Equal([2, 4, 0], ArrayPrefs.GetIntArray(Item.StoredKey));
 
-        Assert.Null(Item.Manager);
-        Assert.Equal([2, 0, 0], ArrayPrefs.GetIntArray(Item.StoredKey));
-
+        // killed: no quit, no disabled handler; the next start reads what the frames stored
         World.Reset();
         SecurePrefs.Configure(SaltTable.FromContent.PrivateKey, SaltTable.FromContent.Salts);
         var restarted = SpawnTable(Table());
-        Assert.Equal([2, 0, 0], Quantities(restarted));
+        Assert.Equal([2, 4, 0], Quantities(restarted));
     }
 
     [Fact]

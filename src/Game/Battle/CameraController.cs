@@ -1,6 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using static Xenoduel.Battle.CameraSwitch;
 
 namespace Xenoduel.Battle;
 
@@ -175,10 +176,5 @@ public sealed class CameraController : Behaviour
         introCycles.Clear();
         Switch(P1IntroCam, false);
         Switch(P2IntroCam, false);
-    }
-
-    static void Switch(Camera? camera, bool on)
-    {
-        if (camera) camera!.Enabled = on;
     }
 }

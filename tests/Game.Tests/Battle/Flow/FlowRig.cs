@@ -19,7 +19,7 @@ public sealed class StrikeLands : Behaviour
 /// until BlockToIdle; Faint held for good) with camera rigs of one camera per tag, and "Battle UI" with its battle
 /// controller and every HUD widget. The game manager, its dialog, the services stand-in and the dictionary come from
 /// <see cref="DialogRig"/>; the roster has eleven fighters, the player at 0 ("Alpha") and the opponent at 9 ("Omega").
-/// The enemy AI is off unless asked for: tests choose both sides' actions.
+/// The enemy AI is off unless asked for: tests choose both sides' actions. <c>extras</c> adds to the scene once it is built.
 /// </summary>
 public sealed class FlowRig
 {
@@ -31,7 +31,7 @@ public sealed class FlowRig
     readonly HeadlessHost host;
 
     public FlowRig(HeadlessHost host, bool enemyAi = false, Action<CharacterSheet, CharacterSheet>? fighters = null,
-        GameModes mode = GameModes.Arcade, Action<GameObject>? opponentModel = null)
+        GameModes mode = GameModes.Arcade, Action<GameObject>? opponentModel = null, Action<BattleController>? extras = null)
     {
         this.host = host;
         Dialog = new DialogRig(host);
@@ -66,7 +66,11 @@ public sealed class FlowRig
                 foreach (var folder in new[] { BattleController.CamerasFolder, BattleController.WideCamerasFolder })
                     Assets.RegisterPrefab(folder + name + " " + side + " Cameras", () => CameraRig(side, folder));
         }
-        Scenes.Register(BattleScene, "Flow battle", () => Build(enemyAi));
+        Scenes.Register(BattleScene, "Flow battle", () =>
+        {
+            var battle = Build(enemyAi);
+            extras?.Invoke(battle);
+        });
         Game.LoadLevel(BattleScene);
         if (!host.StepUntil(() => Scenes.ActiveIndex == BattleScene && !Game.isLoading && !Game.isFading, 20f))
             throw new TimeoutException("The battle scene did not load.");
@@ -223,7 +227,7 @@ public sealed class FlowRig
 
     // ---- the scene ----
 
-    static void Build(bool enemyAi)
+    static BattleController Build(bool enemyAi)
     {
         new GameObject("P1 Marker") { Tag = BattleController.P1StartTag }.Transform.Position = new Vector3(-2f, 0f, 0f);
         new GameObject("P2 Marker") { Tag = BattleController.P2StartTag }.Transform.Position = new Vector3(2f, 0f, 0f);
@@ -280,6 +284,7 @@ public sealed class FlowRig
 
         battle.SurvivalProgress = hud.AddChild("SurvivalProgress");
         battle.SurvivalLabel = Text(battle.SurvivalProgress, "SurvivalLabel");
+        return battle;
     }
 
     static Label Text(GameObject parent, string name) => parent.AddChild(name).AddComponent<Label>();

@@ -1,7 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
-using static Xenoduel.Battle.CameraSwitch;
+using static Xenoduel.Battle.BattleCameras;
 
 namespace Xenoduel.Battle;
 
@@ -85,7 +85,7 @@ public sealed class CameraController : Behaviour
 
     static Camera?[] CamerasTagged(string tag) => World.FindAllWithTag(tag).Select(o => o.GetComponent<Camera>()).ToArray();
 
-    IEnumerable<Camera?[]> ShotArrays() =>
+    Camera?[][] ShotArrays() =>
     [
         P1Attack1Cam, P1Attack2Cam, P1Attack3Cam, P1BreakCam, P1SpecialCam,
         P2Attack1Cam, P2Attack2Cam, P2Attack3Cam, P2BreakCam, P2SpecialCam,
@@ -105,20 +105,7 @@ public sealed class CameraController : Behaviour
         Switch(SelectedCamera, true);
     }
 
-    Camera?[]? ShotCameras(int shot, int side) => (side, shot) switch
-    {
-        (1, 1) => P1Attack1Cam,
-        (1, 2) => P1Attack2Cam,
-        (1, 3) => P1Attack3Cam,
-        (1, 4) => P1BreakCam,
-        (1, 5) => P1SpecialCam,
-        (2, 1) => P2Attack1Cam,
-        (2, 2) => P2Attack2Cam,
-        (2, 3) => P2Attack3Cam,
-        (2, 4) => P2BreakCam,
-        (2, 5) => P2SpecialCam,
-        _ => null,
-    };
+    Camera?[]? ShotCameras(int shot, int side) => ShotIndex(shot, side) is int i and >= 0 ? ShotArrays()[i] : null;
 
     /// <summary>Switches back to the main camera.</summary>
     public void OpenMain()

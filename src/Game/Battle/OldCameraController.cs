@@ -1,7 +1,7 @@
 using System.Collections;
 using Xenoduel.Core;
 using Xenoduel.Engine;
-using static Xenoduel.Battle.CameraSwitch;
+using static Xenoduel.Battle.BattleCameras;
 
 namespace Xenoduel.Battle;
 

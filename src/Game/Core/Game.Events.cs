@@ -27,15 +27,15 @@ public sealed partial class Game
         target.SendMessage(ReportMessage, table);
     }
 
-    /// <summary>A request to the services handler by method name (a video to play, an ad or video to check for).</summary>
-    public static void SendToServices(string request)
+    /// <summary>A request to the services handler by method name (a video to play, an ad or video to check for, a purchase).</summary>
+    public static void SendToServices(string request, object? argument = null)
     {
         if (ServicesObject is not { } target)
         {
             Log.Error($"Message {request} has no receiver: there is no game manager.");
             return;
         }
-        target.SendMessage(request);
+        target.SendMessage(request, argument);
     }
 
     /// <summary>

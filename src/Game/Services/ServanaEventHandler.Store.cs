@@ -99,13 +99,17 @@ public sealed partial class ServanaEventHandler
     public bool IsVirtualGoodReady() => _virtualGoodsReady;
     public void SetVirtualGoodReady(bool ready) => _virtualGoodsReady = ready;
 
-    /// <summary>True when the purchase was started; a product the catalogue does not hold starts nothing.</summary>
+    /// <summary>
+    /// True when the purchase was started. A product the catalogue does not hold starts nothing and fails at once, as
+    /// a purchase the store refused, so that the coin page's loading screen closes and its back key comes back.
+    /// </summary>
     public bool Purchase(string id)
     {
         Log.Info("Purchase package: " + id);
         if (!_mapVirtualGood.TryGetValue(id, out var good) || Sdk is null)
         {
             Log.Info("Error trying to Purchase " + id);
+            Tell("onPurchaseFailed", id);
             return false;
         }
         Log.Info("Call to Purchase " + id);

@@ -53,12 +53,19 @@ public sealed class StoreTests : ServicesTest
     }
 
     [Fact]
-    public void A_purchase_of_a_product_the_catalogue_lacks_starts_nothing()
+    public void A_purchase_of_a_product_the_catalogue_lacks_starts_nothing_and_fails_at_once()
     {
+        var shop = new GameObject("Vexamo").AddComponent<ShopListener>();
+        Game.LoadingScreen.SetActiveRecursively(true);
+
         Assert.False(Handler.Purchase("package3"));
 
         Assert.Empty(Sdk.Purchases);
         Assert.True(Logged("Error trying to Purchase package3"));
+        Assert.True(Logged("Purchase failed: package3"));
+        Assert.False(Game.LoadingScreen.ActiveInHierarchy);
+        Assert.Equal(1, shop.Finished);
+        Assert.Equal(0, GameManager.Coins);
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class ServicesRoadTests : StartupHarness
         Assert.Equal(0.3f, Handler.interstitialRate);
         Assert.Equal(0.3f, Handler.mainMenuRate);
         Assert.Equal(13, Handler.GetVirtualGoodCount());
-        Assert.Equal("$360000", Handler.GetVirtualGoodPriceAndCurrency("promo4"));
+        Assert.Equal("$11.99", Handler.GetVirtualGoodPriceAndCurrency("promo4"));
         Assert.Equal("$3600", ServanaEventHandler.packageLocalPriceDict["package0"]);
     }
 
@@ -61,6 +61,7 @@ public sealed class ServicesRoadTests : StartupHarness
     {
         Handler.SendMessage("Purchase", "package1");
         Assert.True(Host.Driver.DialogOpen);
+        Assert.Equal("Buy 13,500 coins for $2.99?", Host.Driver.DialogMessage);
 
         Host.Driver.AnswerDialog(true);
         Host.StepFrames(4);

@@ -28,6 +28,8 @@ public static class DataTables
     /// <summary>The arena registry in registry order.</summary>
     public static ArenaEntry[] Arenas() => Load<ArenaEntry[]>("arenas");
 
+    public static SurvivalTable Survival() => Load<SurvivalTable>("survival");
+
     public static SaltSettings Salts() => Load<SaltSettings>("secure-prefs");
 
     public static StartupSettings Startup() => Load<StartupSettings>("startup");

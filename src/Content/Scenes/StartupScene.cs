@@ -2,13 +2,14 @@ using System.Numerics;
 using Xenoduel.Content.Data;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Content;
 
 /// <summary>
 /// Scene 0: start-up. The object "Game Manager" with the game manager, its full-screen fade, loading screen, dialog
-/// and version label, all kept across scene loads; and the kept roster, arena registry, item table, campaign and
-/// localisation dictionary filled from the data tables.
+/// and version label, all kept across scene loads; and the kept roster, arena registry, item table, campaign, survival
+/// chain and localisation dictionary filled from the data tables.
 /// The game manager loads scene 1 on its first frame.
 /// </summary>
 public static class StartupScene
@@ -56,6 +57,9 @@ public static class StartupScene
         new GameObject("Arena Manager").AddComponent<Arena>().arenas = DataTables.Arenas();
         ItemSetup.Build();
         CampaignSetup.Build(DataTables.Story());
+        var chain = DataTables.Survival();
+        var survival = new GameObject("Survival Manager").AddComponent<Survival>();
+        (survival.Nodes, survival.Rewards) = (chain.Nodes, chain.Rewards);
 
         LocalizationSetup.Build(startup);
     }

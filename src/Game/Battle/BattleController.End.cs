@@ -113,27 +113,55 @@ public sealed partial class BattleController
 
     /// <summary>
     /// The end banner finished: the results panel, and for a win the experience, the story node's finished mark and what
-    /// the win unlocks. A survival fight ends as its node's last one, with the experience of a win and nothing unlocked:
-    /// the node's next fight and its results join with the survival chain, as the story node's finished mark does with
-    /// the campaign.
+    /// the win unlocks. A survival fight goes on to the node's next one instead, or ends the streak.
     /// </summary>
     void Outcome()
     {
-        Game.Manager.FadeToObject(lifeBars, characterPanel);
-        Game.isCameraReady = false;
-        if (!HasWon) return;
         if (Game.Mode == GameModes.Survival)
         {
-            AllocateExp();
+            SurvivalOutcome();
             return;
         }
-
+        ShowResults();
+        if (!HasWon) return;
         if (!Player.Pregen) AllocateExp();
         // the campaign stores the mark with its next save
         if (Game.Mode == GameModes.Story) Campaign.CurrentNode?.Finished = true;
         if (Game.Mode == GameModes.Arcade) RaiseArcadeLevel();
         UnlockBeatenOpponent();
         if (Game.BattleArena != null) Game.BattleArena.Unlocked = true;
+    }
+
+    /// <summary>
+    /// Short of the node's last fight the next opponent is drawn and a win reloads the arena for it, keeping the player's
+    /// health, gauge and coins. The last fight won finishes the node, with the experience of the whole streak; a lost
+    /// fight or the node's end shows the results. A survival win unlocks no fighter and no arena.
+    /// </summary>
+    void SurvivalOutcome()
+    {
+        var chain = Survival.Manager;
+        if (Survival.CurrentNodeProgress < chain.CurrentNode.EnemyCount)
+        {
+            Survival.CurrentNodeProgress++;
+            chain.AssignEnemy();
+            if (HasWon)
+            {
+                Game.Manager.ReloadLevel();
+                return;
+            }
+        }
+        else if (HasWon)
+        {
+            AllocateExp();
+            chain.ProcessNodeResults();
+        }
+        ShowResults();
+    }
+
+    void ShowResults()
+    {
+        Game.Manager.FadeToObject(lifeBars, characterPanel);
+        Game.isCameraReady = false;
     }
 
     /// <summary>Beating the opponent at its roster entry's arcade level opens the next level, up to the highest.</summary>

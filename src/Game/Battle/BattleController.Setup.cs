@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Battle;
 
@@ -33,12 +34,14 @@ public sealed partial class BattleController
         var game = Game.Manager;
         var playerStart = World.FindWithTag(P1StartTag)!.Transform;
 
-        // The player starts afresh. The later fights of a survival node are to keep the values of the fight before,
-        // which waits for the survival chain to join the build.
-        game.P1Health = Player.Health;
-        game.P1Special = 0;
-        Player.ReviveHealth = 0;
-        Game.CoinsGained = 0f;
+        // The player starts afresh, except in the later fights of a survival node, which go on from the fight before.
+        if (Game.Mode != GameModes.Survival || Survival.CurrentNodeProgress == 1)
+        {
+            game.P1Health = Player.Health;
+            game.P1Special = 0;
+            Player.ReviveHealth = 0;
+            Game.CoinsGained = 0f;
+        }
         if (Game.Mode == GameModes.Survival)
         {
             Log.Info("Attack EXP is " + Game.AttackExpGain);
@@ -81,7 +84,7 @@ public sealed partial class BattleController
         RepeatCall(WaitForPlayerTimer, 1f, 0.1f);
         if (TwoDevicePlay) RepeatCall(WaitForEnemyTimer, 0f, 0.1f);
 
-        // the "fight / fights" text of the survival chain's node joins with the chain
+        if (Game.Mode == GameModes.Survival && SurvivalLabel != null) SurvivalLabel.Text = Survival.ProgressText();
         if (SurvivalProgress != null) SurvivalProgress.SetActive(Game.Mode == GameModes.Survival);
         isInitialized = true;
     }

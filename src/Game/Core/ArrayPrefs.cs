@@ -192,6 +192,14 @@ public static class ArrayPrefs
 
     public static bool GetBool(string key, bool defaultValue) => SecurePrefs.HasKey(key) ? GetBool(key) : defaultValue;
 
+    /// <summary>The stored flag under <paramref name="key"/>; when there is none, <paramref name="seed"/> is stored and returned.</summary>
+    public static bool GetOrSeedBool(string key, bool seed)
+    {
+        if (SecurePrefs.HasKey(key)) return GetBool(key);
+        SetBool(key, seed);
+        return seed;
+    }
+
     public static bool SetVector2(string key, Vector2 value) => SetFloatArray(key, [value.X, value.Y]);
 
     public static bool SetVector3(string key, Vector3 value) => SetFloatArray(key, [value.X, value.Y, value.Z]);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Core;
 
@@ -136,7 +137,7 @@ public sealed partial class Game
                 Log.Info("Reloading in Survival Mode");
                 LoadingScreen.SetActiveRecursively(true);
                 ShowSurvivalProgress(true);
-                SurvivalProgress.Text = SurvivalProgressText();
+                SurvivalProgress.Text = Survival.ProgressText();
             }
         }
         else

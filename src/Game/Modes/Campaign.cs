@@ -82,18 +82,11 @@ public sealed class Campaign : Behaviour
         for (int i = 0; i < Missions.Length; i++)
         {
             if (Missions[i] is not { } mission) continue;
-            mission.Unlocked = LoadFlag(Key(i, "Unlocked"), mission.Unlocked);
-            mission.Finished = LoadFlag(Key(i, "Finished"), mission.Finished);
+            mission.Unlocked = ArrayPrefs.GetOrSeedBool(Key(i, "Unlocked"), mission.Unlocked);
+            mission.Finished = ArrayPrefs.GetOrSeedBool(Key(i, "Finished"), mission.Finished);
             LoadNodeFlags(Key(i, "NodesUnlocked"), mission, n => n.Unlocked, (n, on) => n.Unlocked = on);
             LoadNodeFlags(Key(i, "NodesFinished"), mission, n => n.Finished, (n, on) => n.Finished = on);
         }
-    }
-
-    static bool LoadFlag(string key, bool dataValue)
-    {
-        if (SecurePrefs.HasKey(key)) return ArrayPrefs.GetBool(key);
-        ArrayPrefs.SetBool(key, dataValue);
-        return dataValue;
     }
 
     static void LoadNodeFlags(string key, CampaignEntry mission, Func<CampaignNode, bool> flag, Action<CampaignNode, bool> set)

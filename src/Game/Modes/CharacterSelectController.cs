@@ -11,7 +11,7 @@ namespace Xenoduel.Modes;
 /// takes the peer's choice as the opponent, and ignores taps once the player is ready.
 /// Locked fighters' cells are covered by a lock whose button opens <see cref="PopupUI"/>, which leads to the shop.
 /// </summary>
-public sealed partial class CharacterSelectController : Behaviour
+public sealed class CharacterSelectController : Behaviour
 {
     /// <summary>The prefix of a stat line shows in this colour, its value in the label's own.</summary>
     const string PrefixColor = "[7ba006]";
@@ -82,7 +82,7 @@ public sealed partial class CharacterSelectController : Behaviour
         Game.P1Index = i;
         var fighter = Character.Manager.GetCharacter(i);
         Game.Manager.P1 = fighter;
-        if (Game.Mode == GameModes.Survival) AssignSurvivalEnemy();
+        if (Game.Mode == GameModes.Survival) Survival.Manager.AssignEnemy();
         UpdatePanel();
 
         if (Assets.Load<AudioClip>(fighter.CalloutPath) is { } callout) AudioManager.PlaySound(callout, false);

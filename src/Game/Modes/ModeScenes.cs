@@ -17,4 +17,5 @@ public static class ModeScenes
     public const int HomeFromMenu = 12;
     public const int HomeFromWorldMap = 13;
     public const int Survival = 18;
+    public const int RandomBoard = 19;
 }

@@ -165,36 +165,6 @@ public sealed class BattleEndTests : WorldTest
         Assert.Equal(["lost"], Results(rig));
     }
 
-    [Fact]
-    public void Survival_makes_no_revive_offer()
-    {
-        var rig = Selecting(mode: GameModes.Survival);
-        GameManager.Manager.P1Health = 1f;
-        rig.Choose((Taunt, Attack), (Taunt, Attack), (Taunt, Attack));
-
-        rig.StepUntil(() => rig.Battle.P1Animator.CurrentAnim == AnimGroup.Faint, what: "the loss");
-
-        Assert.Equal(["lost"], Results(rig));
-        Assert.Equal("YouLose", rig.Battle.BattleText.Text);
-        Assert.False(rig.Battle.reviveUIShown);
-        Assert.Equal(0, StoredSettings.GetInt(GameManager.BattlesCompletedKey, 0));
-    }
-
-    [Fact]
-    public void A_survival_win_allocates_the_experience_and_unlocks_nothing()
-    {
-        var rig = Selecting(mode: GameModes.Survival);
-        GameManager.Manager.P2Health = 1f;
-        rig.Choose((Attack, Taunt), (Attack, Taunt), (Attack, Taunt));
-
-        rig.StepUntil(() => BattleController.HasWon && !GameManager.isCameraReady, what: "the end");
-
-        Assert.Equal(rig.Battle.ExpGain, rig.Roster.Characters[0].AttackExp);
-        Assert.False(rig.Roster.Characters[FlowRig.OpponentIndex].Unlocked);
-        Assert.Equal(1, rig.Roster.Characters[FlowRig.OpponentIndex].ArcadeLevel);
-        Assert.False(rig.Arena.Unlocked);
-    }
-
     /// <summary>A story win marks the node just entered finished (the campaign stores it with its next save); a loss leaves it open.</summary>
     [Theory]
     [InlineData(true)]

@@ -18,7 +18,8 @@ public sealed class StrikeLands : Behaviour
 /// fighters spawned from prefabs (every action group a 0.5 s strike whose middle lands the blow, then idle; Block held
 /// until BlockToIdle; Faint held for good) with camera rigs of one camera per tag, and "Battle UI" with its battle
 /// controller and every HUD widget. The game manager, its dialog, the services stand-in and the dictionary come from
-/// <see cref="DialogRig"/>; the roster has eleven fighters, the player at 0 ("Alpha") and the opponent at 9 ("Omega").
+/// <see cref="DialogRig"/>; the roster has eleven fighters, the player at 0 ("Alpha") and the opponent at 9 ("Omega"),
+/// each with its model and camera rigs.
 /// The enemy AI is off unless asked for: tests choose both sides' actions. <c>extras</c> adds to the scene once it is built.
 /// </summary>
 public sealed class FlowRig
@@ -53,7 +54,8 @@ public sealed class FlowRig
         GameManager.BattleArena = Arena;
         fighters?.Invoke(Game.P1, Game.P2);
 
-        foreach (var name in new[] { PlayerName, OpponentName })
+        // every roster entry has its model, as a survival opponent may be any of them
+        foreach (var name in Roster.Characters.Select(c => c.Name))
         {
             var tweak = name == OpponentName ? opponentModel : null;
             Assets.RegisterPrefab(BattleController.CharactersFolder + name, () =>

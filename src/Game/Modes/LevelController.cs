@@ -1,0 +1,58 @@
+using System.Numerics;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+
+namespace Xenoduel.Modes;
+
+/// <summary>
+/// The random battle board's draggable grid: at start it fills <see cref="Grid"/> with one copy per template, the k-th
+/// copy drawn from the templates k to the last (so templates may repeat and the first can only come first). Dragging
+/// any copy moves the whole grid; a shift button moves every copy 125 to the right; the exit returns to the main menu.
+/// </summary>
+public sealed class LevelController : Behaviour
+{
+    public const string ElementTag = "Element";
+    const string CopyName = "Item";
+    const float ShiftStep = 125f;
+
+    /// <summary>The entries to copy; each has a drag object.</summary>
+    public GameObject[] Items = [];
+    /// <summary>Holder of the copies, laid out by its grid.</summary>
+    public GameObject Grid = null!;
+    /// <summary>Every object tagged <see cref="ElementTag"/>, refreshed after each copy.</summary>
+    public GameObject[] uniqueItem = [];
+
+    protected override void OnStart()
+    {
+        for (int k = 0; k < Items.Length; k++) AddItem(GameRandom.Range(k, Items.Length));
+    }
+
+    /// <summary>A copy of template <paramref name="i"/> at the end of the grid.</summary>
+    public void AddItem(int i)
+    {
+        var copy = World.Instantiate(Items[i], Vector3.Zero, Quaternion.Identity);
+        copy.Tag = ElementTag;
+        copy.Name = CopyName;
+        copy.SetParent(Grid);
+        copy.Transform.LocalScale = Vector3.One;
+        uniqueItem = [.. World.FindAllWithTag(ElementTag)];
+        if (copy.GetComponentInChildren<DragObject>(includeInactive: true) is { } drag) drag.Target = Grid.Transform;
+        Arrange();
+    }
+
+    /// <summary>Lays the copies out again after this frame's handlers.</summary>
+    public void Arrange() => Grid.GetComponent<Grid>()?.RepositionNext();
+
+    /// <summary>A negative <paramref name="direction"/> moves every copy one step to the right; any other does nothing.</summary>
+    public void MoveDown(int direction)
+    {
+        if (direction >= 0) return;
+        foreach (var item in uniqueItem)
+        {
+            var p = item.Transform.LocalPosition;
+            item.Transform.LocalPosition = p with { X = p.X + ShiftStep };
+        }
+    }
+
+    public void Exit() => Game.Manager.LoadLevel(ModeScenes.MainMenu);
+}

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 
@@ -11,15 +10,13 @@ namespace Xenoduel.Modes;
 /// </summary>
 public sealed class LevelController : Behaviour
 {
-    public const string ElementTag = "Element";
-    const string CopyName = "Item";
     const float ShiftStep = 125f;
 
     /// <summary>The entries to copy; each has a drag object.</summary>
     public GameObject[] Items = [];
     /// <summary>Holder of the copies, laid out by its grid.</summary>
     public GameObject Grid = null!;
-    /// <summary>Every object tagged <see cref="ElementTag"/>, refreshed after each copy.</summary>
+    /// <summary>Every entry tagged "Element" of the loaded scenes, refreshed after each copy.</summary>
     public GameObject[] uniqueItem = [];
 
     protected override void OnStart()
@@ -30,13 +27,8 @@ public sealed class LevelController : Behaviour
     /// <summary>A copy of template <paramref name="i"/> at the end of the grid.</summary>
     public void AddItem(int i)
     {
-        var copy = World.Instantiate(Items[i], Vector3.Zero, Quaternion.Identity);
-        copy.Tag = ElementTag;
-        copy.Name = CopyName;
-        copy.SetParent(Grid);
-        copy.Transform.LocalScale = Vector3.One;
-        uniqueItem = [.. World.FindAllWithTag(ElementTag)];
-        if (copy.GetComponentInChildren<DragObject>(includeInactive: true) is { } drag) drag.Target = Grid.Transform;
+        ElementGrid.AddCopy(Items[i], Grid);
+        uniqueItem = ElementGrid.Elements();
         Arrange();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 
@@ -11,9 +10,6 @@ namespace Xenoduel.Shop;
 /// </summary>
 public sealed class QuitsItemController : Behaviour
 {
-    public const string ElementTag = "Element";
-    const string EntryName = "Item";
-
     /// <summary>Templates of the entries, in display order; each carries an <see cref="Expand"/> and a drag component.</summary>
     public GameObject[] Items = [];
     /// <summary>Parent of the entries, with the grid layout.</summary>
@@ -31,13 +27,8 @@ public sealed class QuitsItemController : Behaviour
     /// <summary>Adds a copy of template <paramref name="i"/> to the grid; dragging it scrolls the whole grid.</summary>
     public void AddItem(int i)
     {
-        var entry = World.Instantiate(Items[i], Vector3.Zero, Quaternion.Identity);
-        entry.Tag = ElementTag;
-        entry.Name = EntryName;
-        entry.SetParent(Grid);
-        entry.Transform.LocalScale = Vector3.One;
-        uniqueItem = [.. World.FindAllWithTag(ElementTag)];
-        if (entry.GetComponent<DragObject>() is { } drag) drag.Target = Grid.Transform;
+        ElementGrid.AddCopy(Items[i], Grid);
+        uniqueItem = ElementGrid.Elements();
         Arrange();
     }
 

@@ -45,7 +45,7 @@ public sealed class QuitsItemControllerTests : WorldTest
         Assert.Equal(list.uniqueItem, list.Grid.Children);
         Assert.All(list.uniqueItem, entry =>
         {
-            Assert.Equal(("Item", QuitsItemController.ElementTag), (entry.Name, entry.Tag));
+            Assert.Equal(("Item", ElementGrid.ElementTag), (entry.Name, entry.Tag));
             Assert.Equal(Vector3.One, entry.Transform.LocalScale);
             Assert.Same(list.Grid.Transform, entry.GetComponent<DragObject>()!.Target);
         });

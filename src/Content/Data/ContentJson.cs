@@ -21,4 +21,5 @@ namespace Xenoduel.Content.Data;
 [JsonSerializable(typeof(MainMenuSettings))]
 [JsonSerializable(typeof(StorySettings))]
 [JsonSerializable(typeof(CampaignEntry))]
+[JsonSerializable(typeof(SurvivalTable))]
 internal sealed partial class ContentJson : JsonSerializerContext;

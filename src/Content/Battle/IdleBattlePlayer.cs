@@ -1,4 +1,5 @@
 using Xenoduel.Battle;
+using Xenoduel.Core;
 using Xenoduel.Engine;
 
 namespace Xenoduel.Content;
@@ -6,8 +7,8 @@ namespace Xenoduel.Content;
 /// <summary>
 /// A development aid for a battle opened directly: when nobody has touched the screen for <see cref="IdleSeconds"/>
 /// while the player chooses, it chooses as a finger would, opening a sub-menu and pressing one of its actions (or the
-/// special when its button shows), so that a battle runs on by itself to be watched or captured. It goes when the
-/// battle scene does.
+/// special when its button shows), and it turns the revive offer down the same way, so that a battle runs on by itself
+/// to its results, to be watched or captured. It goes when the battle scene does.
 /// </summary>
 public sealed class IdleBattlePlayer : Behaviour
 {
@@ -32,6 +33,7 @@ public sealed class IdleBattlePlayer : Behaviour
     float idle, wait;
     int next;
     string? pendingChoice;
+    bool offerShown;
 
     protected override void OnFrame()
     {
@@ -42,6 +44,14 @@ public sealed class IdleBattlePlayer : Behaviour
         }
         if (Input.PointerWentDown) idle = 0f;
         var battle = BattleController.Manager;
+        if (battle != null && battle.reviveUIShown)
+        {
+            // the offer stays up a whole idle spell before the answer
+            if (!offerShown) (offerShown, idle) = (true, 0f);
+            if ((idle += GameTime.DeltaTime) >= IdleSeconds) DeclineRevive();
+            return;
+        }
+        offerShown = false;
         if (battle == null || battle.BattleState != BattleStates.Select || BattleController.P1Action[2] != ActionTypes.None
             || !battle.ActionParent.ActiveInHierarchy)
         {
@@ -68,6 +78,14 @@ public sealed class IdleBattlePlayer : Behaviour
             pendingChoice = choice;
             wait = MenuSeconds;
         }
+    }
+
+    /// <summary>A click on the dialog's NO, once the dialog has shown it.</summary>
+    void DeclineRevive()
+    {
+        var no = Game.Manager.NotificationUI.Find(Game.DialogNoPath);
+        if (no == null || !no.ActiveInHierarchy || Game.Manager.isFading) return;
+        no.SendMessage("OnClick", null, requireReceiver: false);
     }
 
     /// <summary>What the button of that handler sends.</summary>

@@ -39,6 +39,9 @@ public static class BattleStage
     static readonly float[] MenuItemX = [-116f, -216f, -316f];
 
     static readonly Color SlotDimmed = new(0.42f, 0.44f, 0.52f, 0.55f);
+    static readonly Color HudInk = new(0.96f, 0.98f, 1f);
+    static readonly Color HudGold = new(1f, 0.84f, 0.32f);
+    static readonly Color HudEdge = new(0.03f, 0.05f, 0.14f, 0.9f);
 
     /// <summary>One command of the action menu: its button, the handler that opens its sub-menu and the sub-menu's three choices.</summary>
     readonly record struct Command(string Name, string Sprite, string Toggle, string FinishHandler, (string Name, string Handler, ActionTypes Shows)[] Choices);
@@ -91,39 +94,38 @@ public static class BattleStage
         battle.enableCoins = true;
         battle.MaxActionTime = 10f;
 
-        var kit = new HudKit(root);
         var hud = root.AddChild(HudName);
         hud.AddComponent<Panel>().Depth = HudDepth;
         battle.lifeBars = hud;
 
-        BuildStatus(kit, hud, battle, player: true);
-        BuildStatus(kit, hud, battle, player: false);
-        BuildCentre(kit, hud, battle);
-        BuildActions(kit, hud, battle);
-        BuildIndicators(kit, root, hud, battle);
-        BuildBanner(kit, root, hud, battle);
-        BuildScreenTap(kit, hud, battle);
+        BuildStatus(hud, battle, player: true);
+        BuildStatus(hud, battle, player: false);
+        BuildCentre(hud, battle);
+        BuildActions(hud, battle);
+        BuildIndicators(root, hud, battle);
+        BuildBanner(root, hud, battle);
+        BuildScreenTap(hud, battle);
         battle.characterPanel = ResultsPanel.Build(root, ResultsDepth).GameObject;
         battle.pauseMenu = PauseMenu.Build(root, PauseDepth);
     }
 
     /// <summary>One fighter's corner: portrait with type badge, health bar with its "HP:" text, name plate, gauge and the three slots.</summary>
-    static void BuildStatus(HudKit kit, GameObject hud, BattleController battle, bool player)
+    static void BuildStatus(GameObject hud, BattleController battle, bool player)
     {
         string side = player ? "P1" : "P2";
         Vector2 At(Vector2 p) => player ? p : new Vector2(UiScreen.Width - p.X, p.Y);
         var status = hud.AddChild(side + " Status");
 
-        kit.Image(status, "Portrait Back", kit.Battle, "PortraitBG", At(PortraitAt));
-        var portrait = kit.Image(status, side + "Portrait", kit.Hex, "", At(PortraitAt), new Vector2(106f, 106f), depth: 1);
-        kit.Image(status, "Portrait Frame", kit.Battle, "PortraitFrame", At(PortraitAt), depth: 2);
-        var type = kit.Image(status, side + "Type", kit.Battle, "PowerType", At(PortraitAt + new Vector2(50f, 48f)), new Vector2(46f, 46f), depth: 3);
+        UiKit.Image(status, "Portrait Back", UiKit.Battle, "PortraitBG", At(PortraitAt));
+        var portrait = UiKit.Image(status, side + "Portrait", UiKit.Hex, "", At(PortraitAt), new Vector2(106f, 106f), depth: 1);
+        UiKit.Image(status, "Portrait Frame", UiKit.Battle, "PortraitFrame", At(PortraitAt), depth: 2);
+        var type = UiKit.Image(status, side + "Type", UiKit.Battle, "PowerType", At(PortraitAt + new Vector2(50f, 48f)), new Vector2(46f, 46f), depth: 3);
 
-        var bar = HudKit.Place(status, side + "HealthBar", At(BarAt));
-        kit.Image(bar, "Back", kit.Battle, "HealthBarBack", Vector2.Zero, new Vector2(BarWidth, 32f));
-        var fill = kit.Image(bar, "Fill", kit.Battle, "HealthBarFill", new Vector2(player ? -FillWidth / 2f : FillWidth / 2f, 0f), new Vector2(FillWidth, 22f), depth: 1);
+        var bar = UiKit.Node(status, side + "HealthBar", At(BarAt));
+        UiKit.Image(bar, "Back", UiKit.Battle, "HealthBarBack", Vector2.Zero, new Vector2(BarWidth, 32f));
+        var fill = UiKit.Image(bar, "Fill", UiKit.Battle, "HealthBarFill", new Vector2(player ? -FillWidth / 2f : FillWidth / 2f, 0f), new Vector2(FillWidth, 22f), depth: 1);
         fill.Pivot = new Vector2(player ? 0f : 1f, 0.5f);
-        kit.Image(bar, "Frame", kit.Battle, "HealthBarFrame", Vector2.Zero, new Vector2(BarWidth + 12f, 44f), depth: 2);
+        UiKit.Image(bar, "Frame", UiKit.Battle, "HealthBarFrame", Vector2.Zero, new Vector2(BarWidth + 12f, 44f), depth: 2);
         var slider = bar.AddComponent<Slider>();
         if (player) slider.Foreground = fill;
         else
@@ -132,14 +134,16 @@ public static class BattleStage
             (drain.Fill, drain.FullWidth) = (fill, FillWidth);
             (slider.ChangeTarget, slider.ChangeMethod) = (bar, nameof(RightFill.OnBarChange));
         }
-        var hp = kit.Text(status, side + "HP", At(BarAt + new Vector2(BarWidth / 2f - 16f, 1f)), 19f, bold: true, HudKit.Ink,
-            player ? TextAlignment.Right : TextAlignment.Left, pivotX: player ? 1f : 0f, depth: 3);
+        var hp = HudText(status, side + "HP", At(BarAt + new Vector2(BarWidth / 2f - 16f, 1f)), 19f, HudInk, depth: 3);
+        if (player) hp.RightAligned();
+        else hp.LeftAligned();
 
-        kit.Image(status, "Nameplate", kit.Battle, player ? "NameplateLeft" : "NameplateRight", At(new Vector2(296f, NameAt.Y)), new Vector2(300f, 46f));
-        var name = kit.Text(status, side + "Name", At(NameAt), 24f, bold: true, HudKit.Ink,
-            player ? TextAlignment.Left : TextAlignment.Right, pivotX: player ? 0f : 1f);
+        UiKit.Image(status, "Nameplate", UiKit.Battle, player ? "NameplateLeft" : "NameplateRight", At(new Vector2(296f, NameAt.Y)), new Vector2(300f, 46f));
+        var name = HudText(status, side + "Name", At(NameAt), 24f, HudInk);
+        if (player) name.LeftAligned();
+        else name.RightAligned();
 
-        var gauge = kit.Image(status, side + "Special", kit.Battle, side + "Special3", At(GaugeAt));
+        var gauge = UiKit.Image(status, side + "Special", UiKit.Battle, side + "Special3", At(GaugeAt));
         gauge.Enabled = false;
 
         var backgrounds = new Sprite[3];
@@ -148,9 +152,9 @@ public static class BattleStage
         var iconTweens = new ColorTween[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = HudKit.Place(status, side + " Slot " + (i + 1), At(new Vector2(FirstSlotX + SlotSpacing * i, SlotY)), SlotScale);
-            backgrounds[i] = HudKit.Picture(slot.AddChild("Background"), kit.Battle, "AttackSlotBG", depth: 1);
-            icons[i] = HudKit.Picture(slot.AddChild("Icon"), kit.Battle, "IconNormalAttack", depth: 2);
+            var slot = UiKit.Node(status, side + " Slot " + (i + 1), At(new Vector2(FirstSlotX + SlotSpacing * i, SlotY)), SlotScale);
+            backgrounds[i] = UiKit.Image(slot, "Background", UiKit.Battle, "AttackSlotBG", Vector2.Zero, depth: 1);
+            icons[i] = UiKit.Image(slot, "Icon", UiKit.Battle, "IconNormalAttack", Vector2.Zero, depth: 2);
             backgroundTweens[i] = SlotTween(backgrounds[i]);
             iconTweens[i] = SlotTween(icons[i]);
         }
@@ -180,23 +184,21 @@ public static class BattleStage
     }
 
     /// <summary>The turn counter, the pause button, the survival progress and the opponent's full-gauge marker.</summary>
-    static void BuildCentre(HudKit kit, GameObject hud, BattleController battle)
+    static void BuildCentre(GameObject hud, BattleController battle)
     {
-        var counter = HudKit.Place(hud, "Turn Counter", new Vector2(UiScreen.Width / 2f, 62f));
-        HudKit.Picture(counter, kit.Battle, "TurnCounterBG");
-        battle.TurnCounter = kit.Text(counter, "TurnCounter", new Vector2(0f, 2f), 40f, bold: true, HudKit.Ink);
+        var counter = UiKit.Image(hud, "Turn Counter", UiKit.Battle, "TurnCounterBG", new Vector2(UiScreen.Width / 2f, 62f)).GameObject;
+        battle.TurnCounter = HudText(counter, "TurnCounter", new Vector2(0f, 2f), 40f, HudInk);
 
-        var pause = kit.Button(hud, "BtnPause", new Vector2(UiScreen.Width / 2f, 142f), kit.Battle, "IconPause", nameof(BattleController.OnPause), scale: 0.8f);
+        var pause = HudButton(hud, "BtnPause", UiKit.Battle, "IconPause", new Vector2(UiScreen.Width / 2f, 142f), battle,
+            nameof(BattleController.OnPause), scale: 0.8f);
         battle.BtnPause = pause.GetComponent<WidgetCollider>()!;
 
-        var survival = HudKit.Place(hud, "SurvivalProgress", new Vector2(UiScreen.Width / 2f, 200f));
-        HudKit.Picture(survival, kit.Battle, "SurvivalProgressBG", new Vector2(124f, 44f));
-        battle.SurvivalLabel = kit.Text(survival, "SurvivalLabel", new Vector2(0f, 1f), 24f, bold: true, HudKit.Ink);
+        var survival = UiKit.Image(hud, "SurvivalProgress", UiKit.Battle, "SurvivalProgressBG", new Vector2(UiScreen.Width / 2f, 200f), new Vector2(124f, 44f)).GameObject;
+        battle.SurvivalLabel = HudText(survival, "SurvivalLabel", new Vector2(0f, 1f), 24f, HudInk);
         battle.SurvivalProgress = survival;
 
-        var marker = HudKit.Place(hud, "EnemySpecial", new Vector2(UiScreen.Width - GaugeAt.X - 128f, GaugeAt.Y));
-        HudKit.Picture(marker, kit.Battle, "EnemySpecialMarker", depth: 1);
-        HudKit.Pulse(marker, 0.85f, 1.05f, 0.5f);
+        var marker = UiKit.Image(hud, "EnemySpecial", UiKit.Battle, "EnemySpecialMarker", new Vector2(UiScreen.Width - GaugeAt.X - 128f, GaugeAt.Y), depth: 1).GameObject;
+        UiKit.Pulse(marker, 0.85f, 1.05f, 0.5f);
         marker.SetActive(false);
         battle.EnemySpecial = marker.Transform;
     }
@@ -205,7 +207,7 @@ public static class BattleStage
     /// The action menu at the right edge: three command buttons, each opening a row of its three choices to the left,
     /// and above them the special button, shown when the gauge is full.
     /// </summary>
-    static void BuildActions(HudKit kit, GameObject hud, BattleController battle)
+    static void BuildActions(GameObject hud, BattleController battle)
     {
         var actions = hud.AddChild("Actions");
         battle.ActionParent = actions;
@@ -214,25 +216,24 @@ public static class BattleStage
         {
             var command = Commands[c];
             var at = new Vector2(CommandX, CommandY[c]);
-            var row = HudKit.Place(actions, command.Name + " Menu", at);
-            kit.Image(row, "Strip", kit.Battle, "HudPanel", new Vector2((MenuItemX[0] + MenuItemX[2]) / 2f, 0f), new Vector2(334f, 108f));
+            var row = UiKit.Node(actions, command.Name + " Menu", at);
+            UiKit.Image(row, "Strip", UiKit.Battle, "HudPanel", new Vector2((MenuItemX[0] + MenuItemX[2]) / 2f, 0f), new Vector2(334f, 108f));
             for (int i = 0; i < 3; i++)
             {
                 var (name, handler, shows) = command.Choices[i];
-                var button = kit.Button(row, name, new Vector2(MenuItemX[i], 0f), kit.Ui, "ButtonRound", handler,
-                    hover: "ButtonRoundHover", pressed: "ButtonRoundPressed", depth: 1);
-                HudKit.Picture(HudKit.Place(button, "Icon", new Vector2(0f, -2f), 0.9f), kit.Battle, BattleController.SlotSprites(shows).Icon, depth: 2);
+                var button = HudButton(row, name, UiKit.Ui, "ButtonRound", new Vector2(MenuItemX[i], 0f), battle, handler, depth: 1);
+                UiKit.Image(button, "Icon", UiKit.Battle, BattleController.SlotSprites(shows).Icon, new Vector2(0f, -2f), depth: 2).Scaled(0.9f);
             }
             menus[c] = SubMenuTween(row, battle, command.FinishHandler);
-            kit.Button(actions, command.Name, at, kit.Battle, command.Sprite, command.Toggle, scale: CommandScale, depth: CommandDepth);
+            HudButton(actions, command.Name, UiKit.Battle, command.Sprite, at, battle, command.Toggle, CommandScale, CommandDepth);
         }
         (battle.AttackActions, battle.DefenseActions, battle.BreakActions) = (menus[0], menus[1], menus[2]);
 
-        var special = kit.Button(actions, "Special", new Vector2(CommandX, SpecialY), kit.Battle, "CommandSpecial",
-            nameof(BattleController.OnSpecial), scale: CommandScale, depth: CommandDepth);
-        var glow = HudKit.Picture(HudKit.Place(special, "Glow", Vector2.Zero, 1.7f), kit.Ui, "Glow", depth: CommandDepth - 1);
-        glow.Color = HudKit.Gold with { A = 0.75f };
-        HudKit.Pulse(glow.GameObject, 1.45f, 1.85f, 0.6f);
+        var special = HudButton(actions, "Special", UiKit.Battle, "CommandSpecial", new Vector2(CommandX, SpecialY), battle,
+            nameof(BattleController.OnSpecial), CommandScale, CommandDepth);
+        var glow = UiKit.Image(special, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: CommandDepth - 1);
+        glow.Color = HudGold with { A = 0.75f };
+        UiKit.Pulse(glow.GameObject, 1.45f, 1.85f, 0.6f);
         special.SetActive(false);
         battle.SpecialButton = special.Transform;
     }
@@ -251,35 +252,35 @@ public static class BattleStage
     }
 
     /// <summary>The floating rating and number over each fighter; the player's clip end is the two-device countdown's tick.</summary>
-    static void BuildIndicators(HudKit kit, GameObject root, GameObject hud, BattleController battle)
+    static void BuildIndicators(GameObject root, GameObject hud, BattleController battle)
     {
         (battle.P1DamageIndicator, battle.P1DamageType, battle.P1Damage) =
-            Indicator(kit, hud, "P1", P1IndicatorAt, HudClips.Indicator(BattleController.P1IndicatorClip, withEvent: true));
+            Indicator(hud, "P1", P1IndicatorAt, HudClips.Indicator(BattleController.P1IndicatorClip, withEvent: true));
         (battle.P2DamageIndicator, battle.P2DamageType, battle.P2Damage) =
-            Indicator(kit, hud, "P2", P2IndicatorAt, HudClips.Indicator(BattleController.P2IndicatorClip, withEvent: false));
+            Indicator(hud, "P2", P2IndicatorAt, HudClips.Indicator(BattleController.P2IndicatorClip, withEvent: false));
         var relay = battle.P1DamageIndicator.AddComponent<AnimationEvents>();
         (relay.eventReceiver, relay.customFunction) = (root, nameof(BattleController.OnDamageEnd));
     }
 
-    static (GameObject, Label, Label) Indicator(HudKit kit, GameObject hud, string side, Vector2 at, AnimationClip clip)
+    static (GameObject, Label, Label) Indicator(GameObject hud, string side, Vector2 at, AnimationClip clip)
     {
-        var holder = HudKit.Place(hud, side + "DamageIndicator", at);
+        var holder = UiKit.Node(hud, side + "DamageIndicator", at);
         var pop = Pop(holder);
-        kit.Image(pop, "Burst", kit.Battle, "DamageIndicatorBG", Vector2.Zero, depth: IndicatorDepth);
-        var rating = kit.Text(pop, side + "DamageType", new Vector2(0f, -26f), 26f, bold: true, HudKit.Gold, depth: IndicatorDepth + 1);
-        var number = kit.Text(pop, side + "Damage", new Vector2(0f, 14f), 46f, bold: true, HudKit.Ink, depth: IndicatorDepth + 1);
+        UiKit.Image(pop, "Burst", UiKit.Battle, "DamageIndicatorBG", Vector2.Zero, depth: IndicatorDepth);
+        var rating = HudText(pop, side + "DamageType", new Vector2(0f, -26f), 26f, HudGold, depth: IndicatorDepth + 1);
+        var number = HudText(pop, side + "Damage", new Vector2(0f, 14f), 46f, HudInk, depth: IndicatorDepth + 1);
         holder.AddComponent<ClipAnimation>().AddClip(clip);
         return (holder, rating, number);
     }
 
     /// <summary>The round and result banner; its clip's end tells the battle that the banner is over.</summary>
-    static void BuildBanner(HudKit kit, GameObject root, GameObject hud, BattleController battle)
+    static void BuildBanner(GameObject root, GameObject hud, BattleController battle)
     {
-        var holder = HudKit.Place(hud, "BattleTextHolder", new Vector2(UiScreen.Width / 2f, 300f));
+        var holder = UiKit.Node(hud, "BattleTextHolder", new Vector2(UiScreen.Width / 2f, 300f));
         var pop = Pop(holder);
-        kit.Image(pop, "Ribbon", kit.Battle, "BannerBG", Vector2.Zero, new Vector2(680f, 156f), depth: BannerDepth);
-        battle.BattleText = kit.Text(pop, "BattleText", new Vector2(0f, -14f), 62f, bold: true, HudKit.Gold, depth: BannerDepth + 1);
-        battle.SmallText = kit.Text(pop, "SmallText", new Vector2(0f, 42f), 28f, bold: true, HudKit.Ink, depth: BannerDepth + 1);
+        UiKit.Image(pop, "Ribbon", UiKit.Battle, "BannerBG", Vector2.Zero, new Vector2(680f, 156f), depth: BannerDepth);
+        battle.BattleText = HudText(pop, "BattleText", new Vector2(0f, -14f), 62f, HudGold, depth: BannerDepth + 1);
+        battle.SmallText = HudText(pop, "SmallText", new Vector2(0f, 42f), 28f, HudInk, depth: BannerDepth + 1);
         var animation = holder.AddComponent<ClipAnimation>();
         animation.AddClip(HudClips.Banner());
         animation.AddClip(HudClips.BannerOut());
@@ -296,16 +297,25 @@ public static class BattleStage
     }
 
     /// <summary>The whole screen as the bonus chance's tap target, over everything else of the HUD; off until a chance opens.</summary>
-    static void BuildScreenTap(HudKit kit, GameObject hud, BattleController battle)
+    static void BuildScreenTap(GameObject hud, BattleController battle)
     {
-        var tap = HudKit.Place(hud, "BtnScreen", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f));
+        var tap = UiKit.Node(hud, "BtnScreen", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f));
         tap.AddComponent<Panel>().Depth = TapDepth;
         var collider = tap.AddComponent<WidgetCollider>();
         collider.Size = new Vector2(UiScreen.Width, UiScreen.Height);
         collider.Enabled = false;
         var events = tap.AddComponent<UIButtonEvent>();
         events.trigger = Trigger.OnPress;
-        events.targets.Add(new TargetObject { target = kit.Receiver, functionName = nameof(BattleController.OnScreenTap) });
+        events.targets.Add(new TargetObject { target = battle.GameObject, functionName = nameof(BattleController.OnScreenTap) });
         battle.BtnScreen = collider;
     }
+
+    /// <summary>The HUD's words: outlined in proportion to their size, so they read over any arena.</summary>
+    static Label HudText(GameObject parent, string name, Vector2 at, float size, Color color, int depth = 2) =>
+        UiKit.Text(parent, name, at, size, color, depth: depth).Outlined(MathF.Max(1.5f, size / 14f), HudEdge);
+
+    /// <summary>A HUD button: it calls the battle controller's <paramref name="handler"/> with a click sound.</summary>
+    static GameObject HudButton(GameObject parent, string name, UiAtlas? atlas, string sprite, Vector2 at, BattleController battle,
+        string handler, float scale = 1f, int depth = 0) =>
+        UiKit.SpriteButton(parent, name, atlas, sprite, at, battle.GameObject, handler, scale, depth, UiKit.ClickSound);
 }

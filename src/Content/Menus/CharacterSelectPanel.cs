@@ -18,11 +18,12 @@ public static class CharacterSelectPanel
     public const string GoCaptionPath = "Go/Caption";
 
     const int Columns = 5;
-    const float CellPitchX = 98f, CellPitchY = 104f;
+    static readonly Vector2 CellPitch = new(98f, 104f);
     const float GridTop = 212f;
     const float CellScale = 0.72f;
     const float PlayerCardX = 222f, OpponentCardX = 1058f, CardY = 402f;
     const float SlideDistance = 90f;
+    static readonly Color LockShade = new(0.05f, 0.06f, 0.14f, 0.78f);
     const float EntranceSeconds = 0.35f;
 
     /// <summary>
@@ -34,16 +35,16 @@ public static class CharacterSelectPanel
     {
         var panel = parent.AddChild(PanelName);
         var select = panel.AddComponent<CharacterSelectController>();
-        MenuKit.ScreenWindow(panel);
-        MenuKit.ScreenTitle(panel, "PanelSelectFighter", screen, backMethod);
+        UiKit.ScreenWindow(panel);
+        UiKit.ScreenTitle(panel, "PanelSelectFighter", screen, backMethod);
 
         Side(panel, select, player: true);
         Side(panel, select, player: false);
         RosterGrid(panel, select);
 
-        var go = MenuKit.Button(panel, "Go", ButtonColor.Green, 640f, 634f, 300f, 84f, screen, goMethod);
-        if (goKey != null) MenuKit.ButtonCaption(go, goKey, 0f, 32f, 300f - MenuKit.ButtonMargin);
-        else MenuKit.Text(go, "Caption", 0f, -3f, 32f, Color.White).Effect = LabelEffect.Outline;
+        var go = UiKit.Button(panel, "Go", ButtonColor.Green, new(640f, 634f), new(300f, 84f), screen, goMethod);
+        if (goKey != null) UiKit.ButtonCaption(go, goKey, 0f, 32f, 300f - UiKit.ButtonMargin);
+        else UiKit.Text(go, "Caption", new(0f, -3f), 32f, Color.White).Outlined();
 
         select.PopupUI = LockedPopup(panel);
         panel.SetActiveRecursively(false);
@@ -54,8 +55,8 @@ public static class CharacterSelectPanel
     static void Side(GameObject panel, CharacterSelectController select, bool player)
     {
         float x = player ? PlayerCardX : OpponentCardX;
-        var card = MenuKit.Node(panel, player ? "P1 Card" : "P2 Card", x, CardY);
-        MenuKit.Sliced(card, "Back", MenuKit.Ui, "Panel", 0f, 0f, 350f, 560f);
+        var card = UiKit.Node(panel, player ? "P1 Card" : "P2 Card", new(x, CardY));
+        UiKit.Image(card, "Back", UiKit.Ui, "Panel", Vector2.Zero, new(350f, 560f));
 
         var slide = card.AddComponent<PositionTween>();
         slide.To = card.Transform.LocalPosition;
@@ -63,17 +64,17 @@ public static class CharacterSelectPanel
         slide.Duration = EntranceSeconds;
         slide.Curve = TweenCurve.EaseOut;
 
-        var image = FighterArt.Portrait(card, player ? "P1Image" : "P2Image", 0f, -146f, 220f);
+        var image = FighterArt.Portrait(card, player ? "P1Image" : "P2Image", new(0f, -146f), 220f);
         var fade = image.GameObject.AddComponent<ColorTween>();
         fade.From = Color.White.WithAlpha(0f);
         fade.To = Color.White;
         fade.Duration = EntranceSeconds;
 
-        var name = MenuKit.Text(card, "Name", 0f, 8f, 30f, MenuKit.Gold);
+        var name = UiKit.Text(card, "Name", new(0f, 8f), 30f, UiKit.Gold);
         name.MaxWidth = 330f;
-        var level = MenuKit.Text(card, "Level", 0f, 50f, 24f, MenuKit.Ink);
-        var health = MenuKit.Text(card, "Health", 0f, 84f, 24f, MenuKit.Ink);
-        MenuKit.Sliced(card, "Rule", MenuKit.Ui, "Divider", 0f, 112f, 300f, 6f).Color = Color.White.WithAlpha(0.4f);
+        var level = UiKit.Text(card, "Level", new(0f, 50f), 24f, UiKit.Ink);
+        var health = UiKit.Text(card, "Health", new(0f, 84f), 24f, UiKit.Ink);
+        UiKit.Divider(card, "Rule", new(0f, 112f), new(300f, 6f), Color.White.WithAlpha(0.4f));
         var attack = StatRow(card, "Attack", "StatAttack", 146f);
         var defense = StatRow(card, "Defense", "StatDefense", 184f);
         var breakValue = StatRow(card, "Break", "StatBreak", 222f);
@@ -92,13 +93,8 @@ public static class CharacterSelectPanel
 
     static Label StatRow(GameObject card, string name, string key, float y)
     {
-        var caption = MenuKit.Caption(card, name + " Caption", key, -140f, y, 22f, MenuKit.Muted);
-        caption.Pivot = new Vector2(0f, 0.5f);
-        caption.Alignment = TextAlignment.Left;
-        var value = MenuKit.Text(card, name, 140f, y, 24f, MenuKit.Ink);
-        value.Pivot = new Vector2(1f, 0.5f);
-        value.Alignment = TextAlignment.Right;
-        return value;
+        UiKit.Caption(card, name + " Caption", key, new(-140f, y), 22f, UiKit.Muted).LeftAligned();
+        return UiKit.Text(card, name, new(140f, y), 24f, UiKit.Ink).RightAligned();
     }
 
     /// <summary>Every roster fighter's cell: a tap chooses it, its highlight shows the chosen one, a lock covers a locked one.</summary>
@@ -106,42 +102,35 @@ public static class CharacterSelectPanel
     {
         var roster = DataTables.Roster();
         var grid = panel.AddChild("Roster");
-        float left = 640f - (Columns - 1) * CellPitchX / 2f;
         for (int i = 0; i < roster.Length; i++)
         {
-            float x = left + i % Columns * CellPitchX, y = GridTop + i / Columns * CellPitchY;
-            var cell = FighterArt.Hex(grid, "Fighter " + i.ToString("00", CultureInfo.InvariantCulture), roster[i], x, y, CellScale);
-            MenuKit.OnClick(cell, select.GameObject, nameof(CharacterSelectController.OnSelect), i, new Vector2(124f, 124f));
+            var at = UiKit.GridSpot(i, Columns, CellPitch, 640f, GridTop);
+            var cell = FighterArt.Hex(grid, "Fighter " + i.ToString("00", CultureInfo.InvariantCulture), roster[i], at, CellScale);
+            UiKit.OnClick(cell, select.GameObject, nameof(CharacterSelectController.OnSelect), i, new Vector2(124f, 124f));
 
-            var highlight = MenuKit.Sliced(cell, "Highlight", MenuKit.Ui, "SelectionFrame", 0f, 0f, 138f, 138f).GameObject;
+            var highlight = UiKit.Image(cell, "Highlight", UiKit.Ui, "SelectionFrame", Vector2.Zero, new(138f, 138f)).GameObject;
             highlight.SetActive(false);
             var chosen = cell.AddComponent<HideUnlockedCharacter>();
             chosen.characterIndex = i;
             chosen.highlightTarget = highlight;
 
-            var cover = MenuKit.Image(cell, "Lock", MenuKit.Battle, "PortraitBG", 0f, 0f);
-            cover.Color = new Color(0.05f, 0.06f, 0.14f, 0.78f);
-            MenuKit.Image(cover.GameObject, "Icon", MenuKit.Ui, "IconLock", 0f, 0f);
-            MenuKit.OnClick(cover.GameObject, select.GameObject, nameof(CharacterSelectController.OnLocked));
-            cover.GameObject.AddComponent<CharacterLock>().characterIndex = i;
+            var cover = UiKit.Image(cell, "Lock", UiKit.Battle, "PortraitBG", Vector2.Zero);
+            cover.Color = LockShade;
+            UiKit.LockCover(cover, Vector2.Zero, target: select.GameObject, method: nameof(CharacterSelectController.OnLocked))
+                .AddComponent<CharacterLock>().characterIndex = i;
         }
     }
 
     /// <summary>The pop-up over a locked fighter: unlock it in the shop, or cancel.</summary>
     static GameObject LockedPopup(GameObject panel)
     {
-        var popup = panel.AddChild("Locked Popup");
+        var popup = UiKit.Popup(panel, "Locked Popup", new(640f, 380f), new(600f, 300f), "Locked", UiKit.Gold, dim: UiKit.Dim);
         popup.AddComponent<Panel>().Depth = 50;
-        MenuKit.Dimmer(popup);
-        const float top = 380f - 150f;
-        MenuKit.Window(popup, "Window", 640f, 380f, 600f, 300f);
-        var title = MenuKit.Caption(popup, "Title", "Locked", 640f, top + 27f, 30f, MenuKit.Gold);
-        title.Effect = LabelEffect.Outline;
-        MenuKit.Image(popup, "Lock", MenuKit.Ui, "IconLock", 420f, 350f);
-        var message = MenuKit.Caption(popup, "Message", "FighterLockedMessage", 680f, 350f, 24f, MenuKit.Ink, bold: false);
-        message.MaxWidth = 400f;
-        MenuKit.CaptionButton(popup, "Unlock", ButtonColor.Orange, 520f, 460f, 210f, 72f, "Unlock", 26f, panel, nameof(CharacterSelectController.OnUnlock));
-        MenuKit.CaptionButton(popup, "Cancel", ButtonColor.Blue, 760f, 460f, 210f, 72f, "Cancel", 26f, panel, nameof(CharacterSelectController.OnCancel));
+        UiKit.Image(popup, "Lock", UiKit.Ui, "IconLock", new(420f, 350f));
+        UiKit.Caption(popup, "Message", "FighterLockedMessage", new(680f, 350f), 24f, UiKit.Ink, bold: false).MaxWidth = 400f;
+        var button = new Vector2(210f, 72f);
+        UiKit.CaptionButton(popup, "Unlock", ButtonColor.Orange, new(520f, 460f), button, "Unlock", 26f, panel, nameof(CharacterSelectController.OnUnlock));
+        UiKit.CaptionButton(popup, "Cancel", ButtonColor.Blue, new(760f, 460f), button, "Cancel", 26f, panel, nameof(CharacterSelectController.OnCancel));
         return popup;
     }
 }

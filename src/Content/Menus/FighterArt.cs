@@ -17,17 +17,16 @@ public static class FighterArt
     /// A roster fighter's hexagon (its "&lt;Name&gt; Hex" sprite) in the chrome ring; with <paramref name="withBadge"/>
     /// its type badge sits on the ring (without the hexagon sprite the type emblem fills the ring instead).
     /// </summary>
-    public static GameObject Hex(GameObject parent, string name, CharacterSheet fighter, float x, float y, float scale, bool withBadge = false)
+    public static GameObject Hex(GameObject parent, string name, CharacterSheet fighter, Vector2 at, float scale, bool withBadge = false)
     {
-        var hex = MenuKit.Node(parent, name, x, y);
-        hex.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        MenuKit.Image(hex, "Backing", MenuKit.Battle, "PortraitBG", 0f, 0f);
+        var hex = UiKit.Node(parent, name, at, scale);
+        UiKit.Image(hex, "Backing", UiKit.Battle, "PortraitBG", Vector2.Zero);
         string sprite = fighter.Name + " Hex";
-        bool pictured = MenuKit.Hex?.Contains(sprite) == true;
-        if (pictured) MenuKit.Image(hex, "Picture", MenuKit.Hex, sprite, 0f, 0f, HexSize, HexSize);
-        else MenuKit.Image(hex, "Emblem", MenuKit.Battle, "Alien type_" + fighter.Type, 0f, 0f, 84f, 84f);
-        MenuKit.Image(hex, "Ring", MenuKit.Battle, "PortraitFrame", 0f, 0f);
-        if (pictured && withBadge) MenuKit.Image(hex, "Type", MenuKit.Battle, fighter.Type + "Type", 44f, -46f, 40f, 40f);
+        bool pictured = UiKit.Hex?.Contains(sprite) == true;
+        if (pictured) UiKit.Image(hex, "Picture", UiKit.Hex, sprite, Vector2.Zero, new Vector2(HexSize, HexSize));
+        else UiKit.Image(hex, "Emblem", UiKit.Battle, "Alien type_" + fighter.Type, Vector2.Zero, new Vector2(84f, 84f));
+        UiKit.Image(hex, "Ring", UiKit.Battle, "PortraitFrame", Vector2.Zero);
+        if (pictured && withBadge) UiKit.Image(hex, "Type", UiKit.Battle, fighter.Type + "Type", new Vector2(44f, -46f), new Vector2(40f, 40f));
         return hex;
     }
 
@@ -35,37 +34,38 @@ public static class FighterArt
     /// The atlas of the run-time pictures. Without the portrait atlas they name sprites that the UI atlas lacks, and
     /// so draw nothing over their backings (a sprite without an atlas would be a solid block).
     /// </summary>
-    static UiAtlas? PortraitAtlas => MenuKit.Portraits ?? MenuKit.Ui;
+    static UiAtlas? PortraitAtlas => UiKit.Portraits ?? UiKit.Ui;
 
     /// <summary>
     /// A square picture whose sprite the screen names at run time ("&lt;Name&gt; Portrait"), over a hexagon backing that
     /// shows while the portrait atlas is missing.
     /// </summary>
-    public static Sprite Portrait(GameObject parent, string name, float x, float y, float size)
+    public static Sprite Portrait(GameObject parent, string name, Vector2 at, float size)
     {
-        var frame = MenuKit.Node(parent, name + " Frame", x, y);
-        if (MenuKit.Portraits != null) MenuKit.Sliced(frame, "Border", MenuKit.Ui, "PanelInset", 0f, 0f, size + 16f, size + 16f);
+        var frame = UiKit.Node(parent, name + " Frame", at);
+        var square = new Vector2(size, size);
+        if (UiKit.Portraits != null) UiKit.Image(frame, "Border", UiKit.Ui, "PanelInset", Vector2.Zero, square + new Vector2(16f, 16f));
         else
         {
-            var glow = MenuKit.Image(frame, "Glow", MenuKit.Ui, "Glow", 0f, 0f, size * 1.3f, size * 1.3f);
+            var glow = UiKit.Image(frame, "Glow", UiKit.Ui, "Glow", Vector2.Zero, square * 1.3f);
             glow.Color = new Color(0.45f, 0.8f, 1f, 0.45f);
-            MenuKit.Image(frame, "Backing", MenuKit.Battle, "PortraitBG", 0f, 0f, size, size);
-            MenuKit.Image(frame, "Ring", MenuKit.Battle, "PortraitFrame", 0f, 0f, size, size);
+            UiKit.Image(frame, "Backing", UiKit.Battle, "PortraitBG", Vector2.Zero, square);
+            UiKit.Image(frame, "Ring", UiKit.Battle, "PortraitFrame", Vector2.Zero, square);
         }
-        return MenuKit.Image(frame, name, PortraitAtlas, "", 0f, 0f, size, size);
+        return UiKit.Image(frame, name, PortraitAtlas, "", Vector2.Zero, square);
     }
 
     /// <summary>A wide picture of an arena whose sprite the screen names at run time, over a sky-coloured backing.</summary>
-    public static Sprite Scenery(GameObject parent, string name, float x, float y, float width, float height, Color sky)
+    public static Sprite Scenery(GameObject parent, string name, Vector2 at, Vector2 size, Color sky)
     {
-        var frame = MenuKit.Node(parent, name + " Frame", x, y);
-        MenuKit.Sliced(frame, "Border", MenuKit.Ui, "PanelInset", 0f, 0f, width + 20f, height + 20f);
-        MenuKit.Block(frame, "Sky", 0f, 0f, width, height, sky, 10f);
-        if (MenuKit.Portraits == null)
+        var frame = UiKit.Node(parent, name + " Frame", at);
+        UiKit.Image(frame, "Border", UiKit.Ui, "PanelInset", Vector2.Zero, size + new Vector2(20f, 20f));
+        UiKit.Block(frame, "Sky", Vector2.Zero, size, sky, 10f);
+        if (UiKit.Portraits == null)
         {
-            var shade = MenuKit.Image(frame, "Shade", MenuKit.Ui, "BgVignette", 0f, 0f, width, height);
+            var shade = UiKit.Image(frame, "Shade", UiKit.Ui, "BgVignette", Vector2.Zero, size);
             shade.Color = Color.White.WithAlpha(0.8f);
         }
-        return MenuKit.Image(frame, name, PortraitAtlas, "", 0f, 0f, width, height);
+        return UiKit.Image(frame, name, PortraitAtlas, "", Vector2.Zero, size);
     }
 }

@@ -17,8 +17,8 @@ public static class LobbyScene
     public const string ScanPanelName = "Scan";
 
     /// <summary>The character panel's go button is 300 pixels wide; its caption keeps within it in every language.</summary>
-    const float CharacterGoCaptionWidth = 300f - MenuKit.ButtonMargin;
-    const float RadarX = 640f, RadarY = 330f;
+    const float CharacterGoCaptionWidth = 300f - UiKit.ButtonMargin;
+    static readonly Vector2 RadarAt = new(640f, 330f);
     const int RadarWaves = 3;
     const float WaveSeconds = 2.4f;
     static readonly Color WaveTint = new(0.45f, 0.9f, 1f, 0.8f);
@@ -31,7 +31,7 @@ public static class LobbyScene
 
         var root = new GameObject(SceneName);
         var lobby = root.AddComponent<MultiplayerController>();
-        MenuKit.Backdrop(root);
+        UiKit.Backdrop(root);
         lobby.ScanUI = ScanPanel(root);
 
         var characters = CharacterSelectPanel.Build(root, root, nameof(MultiplayerController.OnCharacterGo),
@@ -41,7 +41,7 @@ public static class LobbyScene
             new TargetObject { target = characters.GameObject, functionName = nameof(CharacterSelectController.OnConfirm) });
         lobby.CharSelectUI = characters.GameObject;
         lobby.CharacterGoText = characters.GameObject.Find(CharacterSelectPanel.GoCaptionPath)!.GetComponent<Label>();
-        MenuKit.Fit(lobby.CharacterGoText!, CharacterGoCaptionWidth);
+        lobby.CharacterGoText!.Fit(CharacterGoCaptionWidth);
 
         var stages = StageSelectPanel.Build(root, root, nameof(MultiplayerController.OnStageBack));
         lobby.StageSelectUI = stages.GameObject;
@@ -55,26 +55,18 @@ public static class LobbyScene
     static GameObject ScanPanel(GameObject root)
     {
         var panel = root.AddChild(ScanPanelName);
-        MenuKit.ScreenWindow(panel);
-        MenuKit.ScreenTitle(panel, "MenuMultiplayer", root, nameof(MultiplayerController.OnBack));
+        UiKit.ScreenWindow(panel);
+        UiKit.ScreenTitle(panel, "MenuMultiplayer", root, nameof(MultiplayerController.OnBack));
 
-        var radar = MenuKit.Node(panel, "Radar", RadarX, RadarY);
+        var radar = UiKit.Node(panel, "Radar", RadarAt);
         for (int i = 0; i < RadarWaves; i++) Wave(radar, i);
-        MenuKit.Image(radar, "Disc", MenuKit.Ui, "ButtonRound", 0f, 0f).GameObject.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
-        var icon = MenuKit.Image(radar, "Icon", MenuKit.Battle, "IconCounter", 0f, -2f);
-        var pulse = icon.GameObject.AddComponent<ScaleTween>();
-        pulse.From = new Vector3(1.2f, 1.2f, 1f);
-        pulse.To = new Vector3(1.4f, 1.4f, 1f);
-        pulse.Duration = 0.8f;
-        pulse.Curve = TweenCurve.EaseInOut;
-        pulse.Style = TweenStyle.PingPong;
-        pulse.PlayOnEnable = true;
+        UiKit.Image(radar, "Disc", UiKit.Ui, "ButtonRound", Vector2.Zero).Scaled(1.5f);
+        var icon = UiKit.Image(radar, "Icon", UiKit.Battle, "IconCounter", new(0f, -2f));
+        UiKit.Pulse(icon.GameObject, 1.2f, 1.4f, 0.8f);
 
-        var searching = MenuKit.Caption(panel, "Searching", "LobbySearching", 640f, 492f, 30f, MenuKit.Ink);
-        searching.MaxWidth = 900f;
-        var hint = MenuKit.Caption(panel, "Hint", "LobbySameNetwork", 640f, 540f, 22f, MenuKit.Muted, bold: false);
-        hint.MaxWidth = 900f;
-        MenuKit.CaptionButton(panel, "Find", ButtonColor.Green, 640f, 630f, 320f, 84f, "LobbyFindPlayer", 30f, root,
+        UiKit.Caption(panel, "Searching", "LobbySearching", new(640f, 492f), 30f, UiKit.Ink).MaxWidth = 900f;
+        UiKit.Caption(panel, "Hint", "LobbySameNetwork", new(640f, 540f), 22f, UiKit.Muted, bold: false).MaxWidth = 900f;
+        UiKit.CaptionButton(panel, "Find", ButtonColor.Green, new(640f, 630f), new(320f, 84f), "LobbyFindPlayer", 30f, root,
             nameof(MultiplayerController.OnScan));
         return panel;
     }
@@ -82,7 +74,7 @@ public static class LobbyScene
     /// <summary>One hexagonal ring of the radar: it grows from the disc and fades out, a third of a round after the one before.</summary>
     static void Wave(GameObject radar, int index)
     {
-        var wave = MenuKit.Image(radar, "Wave " + index, MenuKit.Battle, "PortraitFrame", 0f, 0f);
+        var wave = UiKit.Image(radar, "Wave " + index, UiKit.Battle, "PortraitFrame", Vector2.Zero);
         wave.Color = WaveTint;
         var grow = wave.GameObject.AddComponent<ScaleTween>();
         grow.From = new Vector3(1f, 1f, 1f);

@@ -17,9 +17,10 @@ public static class StageSelectPanel
 
     const float DisplayX = 392f, DisplayY = 384f;
     const float ListX = 960f, ListTop = 196f, ListPitch = 94f;
-    const float CellWidth = 480f, CellHeight = 82f;
+    static readonly Vector2 CellSize = new(480f, 82f);
     const float EntranceSeconds = 0.35f;
     static readonly Color NightSky = new(0.1f, 0.16f, 0.36f);
+    static readonly Color LockShade = new(0.03f, 0.04f, 0.12f, 0.74f);
 
     /// <summary>
     /// Builds the panel, switched off, under <paramref name="parent"/>; its back button sends
@@ -29,10 +30,10 @@ public static class StageSelectPanel
     {
         var panel = parent.AddChild(PanelName);
         var select = panel.AddComponent<StageSelect>();
-        MenuKit.ScreenWindow(panel);
-        MenuKit.ScreenTitle(panel, "PanelSelectStage", screen, backMethod);
+        UiKit.ScreenWindow(panel);
+        UiKit.ScreenTitle(panel, "PanelSelectStage", screen, backMethod);
 
-        var display = MenuKit.Node(panel, "Display", DisplayX, DisplayY);
+        var display = UiKit.Node(panel, "Display", new(DisplayX, DisplayY));
         var slide = display.AddComponent<PositionTween>();
         slide.To = display.Transform.LocalPosition;
         slide.From = slide.To + new Vector3(-70f, 0f, 0f);
@@ -40,16 +41,15 @@ public static class StageSelectPanel
         slide.Curve = TweenCurve.EaseOut;
         select.SlideIn = slide;
 
-        select.StagePortrait = FighterArt.Scenery(display, "StagePortrait", 0f, -70f, 544f, 306f, NightSky);
+        select.StagePortrait = FighterArt.Scenery(display, "StagePortrait", new(0f, -70f), new(544f, 306f), NightSky);
         var fade = select.StagePortrait.GameObject.AddComponent<ColorTween>();
         fade.From = Color.White.WithAlpha(0f);
         fade.To = Color.White;
         fade.Duration = EntranceSeconds;
         select.Fade = fade;
 
-        select.StageName = MenuKit.Text(display, "StageName", 0f, 122f, 36f, MenuKit.Gold);
-        var go = MenuKit.Button(display, "Go", ButtonColor.Green, 0f, 226f, 300f, 86f, panel, nameof(StageSelect.OnStageGo));
-        MenuKit.ButtonCaption(go, "Go", 0f, 34f, 300f - MenuKit.ButtonMargin);
+        select.StageName = UiKit.Text(display, "StageName", new(0f, 122f), 36f, UiKit.Gold);
+        UiKit.CaptionButton(display, "Go", ButtonColor.Green, new(0f, 226f), new(300f, 86f), "Go", 34f, panel, nameof(StageSelect.OnStageGo));
 
         ArenaList(panel);
         panel.SetActiveRecursively(false);
@@ -64,23 +64,18 @@ public static class StageSelectPanel
         for (int i = 0; i < arenas.Length; i++)
         {
             string name = arenas[i].Name;
-            var cell = MenuKit.Button(list, name, ButtonColor.Blue, ListX, ListTop + i * ListPitch, CellWidth, CellHeight, panel,
+            var cell = UiKit.Button(list, name, ButtonColor.Blue, new(ListX, ListTop + i * ListPitch), CellSize, panel,
                 nameof(StageSelect.OnStageSelect), i);
             var sky = ArenaScenes.Designs.TryGetValue(name, out var design) ? design.Mood.SkyHorizon : NightSky;
-            var thumb = FighterArt.Scenery(cell, "Thumb", -CellWidth / 2f + 80f, -2f, 112f, 60f, sky);
+            var thumb = FighterArt.Scenery(cell, "Thumb", new(-CellSize.X / 2f + 80f, -2f), new(112f, 60f), sky);
             thumb.SpriteName = name + " Portrait";
-            var caption = MenuKit.Caption(cell, "Name", name, -CellWidth / 2f + 156f, -3f, 25f, Color.White);
-            caption.Pivot = new Vector2(0f, 0.5f);
-            caption.Alignment = TextAlignment.Left;
-            caption.Effect = LabelEffect.Outline;
-            MenuKit.Fit(caption, CellWidth / 2f - 156f + CellWidth / 2f - 76f);
+            UiKit.Caption(cell, "Name", name, new(-CellSize.X / 2f + 156f, -3f), 25f, Color.White).LeftAligned().Outlined()
+                .Fit(CellSize.X / 2f - 156f + CellSize.X / 2f - 76f);
 
-            var cover = MenuKit.Block(cell, "Lock", 0f, 0f, CellWidth, CellHeight, new Color(0.03f, 0.04f, 0.12f, 0.74f), 22f);
-            cover.GameObject.AddComponent<WidgetCollider>();
-            MenuKit.Image(cover.GameObject, "Icon", MenuKit.Ui, "IconLock", CellWidth / 2f - 38f, -2f, 46f, 46f);
-            cover.GameObject.AddComponent<StageLock>().arenaIndex = i;
+            var cover = UiKit.Block(cell, "Lock", Vector2.Zero, CellSize, LockShade, 22f);
+            UiKit.LockCover(cover, new(CellSize.X / 2f - 38f, -2f), new(46f, 46f)).AddComponent<StageLock>().arenaIndex = i;
         }
-        var hint = MenuKit.Caption(panel, "Hint", "StageLockedHint", ListX, ListTop + (arenas.Length - 1) * ListPitch + 74f, 18f, MenuKit.Muted, bold: false);
-        hint.MaxWidth = CellWidth;
+        UiKit.Caption(panel, "Hint", "StageLockedHint", new(ListX, ListTop + (arenas.Length - 1) * ListPitch + 74f), 18f, UiKit.Muted,
+            bold: false).MaxWidth = CellSize.X;
     }
 }

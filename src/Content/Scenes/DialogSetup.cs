@@ -13,9 +13,6 @@ public static class DialogSetup
 {
     public const string RootName = "Notification UI";
 
-    const string FontPath = "Fonts/Latin";
-    const string AtlasPath = "Atlases/UI";
-
     static readonly Vector2 PanelSize = new(760f, 360f);
     const float MessageY = -58f;
     const float MessageWidth = 620f;
@@ -34,9 +31,9 @@ public static class DialogSetup
 
     static readonly ButtonLook[] Buttons =
     [
-        new("YES", nameof(Game.OnYes), "Yes", "ButtonGreen", "Audio/UIConfirm", -ButtonSpacing),
-        new("OK", nameof(Game.OnOk), "Okay", "ButtonBlue", "Audio/UIConfirm", 0f),
-        new("NO", nameof(Game.OnNo), "No", "ButtonOrange", "Audio/UIBack", ButtonSpacing),
+        new("YES", nameof(Game.OnYes), "Yes", "ButtonGreen", UiKit.ConfirmSound, -ButtonSpacing),
+        new("OK", nameof(Game.OnOk), "Okay", "ButtonBlue", UiKit.ConfirmSound, 0f),
+        new("NO", nameof(Game.OnNo), "No", "ButtonOrange", UiKit.BackSound, ButtonSpacing),
     ];
 
     /// <summary>
@@ -45,74 +42,34 @@ public static class DialogSetup
     /// </summary>
     public static GameObject Build(GameObject manager, int depth)
     {
-        var ui = Assets.Load<UiAtlas>(AtlasPath);
-        var font = Assets.Load<UiFont>(FontPath);
-
         var root = manager.AddChild(RootName);
         root.AddComponent<Panel>().Depth = depth;
 
-        ScreenDim.Add(root, "Background Panel", Dim);
+        UiKit.Dimmer(root, "Background Panel", Dim);
 
-        var panel = root.AddChild("UI Panel");
-        panel.Transform.LocalPosition = new Vector3(UiScreen.Width / 2f, UiScreen.Height / 2f, 0f);
-        Sliced(panel, ui, "Panel", PanelSize);
+        var panel = UiKit.Image(root, "UI Panel", UiKit.Ui, "Panel", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f), PanelSize).GameObject;
         panel.AddComponent<WidgetCollider>();
 
-        var message = panel.AddChild("Label");
-        message.Transform.LocalPosition = new Vector3(0f, MessageY, 0f);
-        var text = Caption(message, font, 30f);
-        text.MaxWidth = MessageWidth;
-        text.LineSpacing = 6f;
-        text.Color = MessageColor;
-        message.AddComponent<UILocalize>();
+        var message = UiKit.Text(panel, "Label", new Vector2(0f, MessageY), 30f, MessageColor, bold: false).Shadowed(TextShadow);
+        message.MaxWidth = MessageWidth;
+        message.LineSpacing = 6f;
+        message.GameObject.AddComponent<UILocalize>();
 
-        var divider = panel.AddChild("Divider");
-        divider.Transform.LocalPosition = new Vector3(0f, DividerY, 0f);
-        Sliced(divider, ui, "Divider", new Vector2(MessageWidth, 8f));
+        UiKit.Divider(panel, "Divider", new Vector2(0f, DividerY), new Vector2(MessageWidth, 8f), Color.White);
 
-        var row = panel.AddChild("Buttons");
-        row.Transform.LocalPosition = new Vector3(0f, ButtonsY, 0f);
-        foreach (var look in Buttons) BuildButton(row, manager, look, ui, font);
+        var row = UiKit.Node(panel, "Buttons", new Vector2(0f, ButtonsY));
+        foreach (var look in Buttons) BuildButton(row, manager, look);
 
         root.SetActiveRecursively(false);
         return root;
     }
 
-    static void BuildButton(GameObject row, GameObject manager, ButtonLook look, UiAtlas? ui, UiFont? font)
+    /// <summary>The dialog's buttons keep one look (no hover or pressed sprites); their captions take their keys from the game manager.</summary>
+    static void BuildButton(GameObject row, GameObject manager, ButtonLook look)
     {
-        var button = row.AddChild(look.Name);
-        button.Transform.LocalPosition = new Vector3(look.X, 0f, 0f);
-        Sliced(button, ui, look.SpriteName, ButtonSize);
-        button.AddComponent<WidgetCollider>();
-        var events = button.AddComponent<UIButtonEvent>();
-        events.trigger = Trigger.OnClick;
-        events.targets.Add(new TargetObject { target = manager, functionName = look.Handler, param = 0 });
-        var sound = button.AddComponent<UIButtonManagedSound>();
-        sound.audioClip = Assets.Load<AudioClip>(look.Sound);
-
-        var caption = button.AddChild("Label");
-        caption.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-        Caption(caption, font, 28f).Color = CaptionColor;
-        caption.AddComponent<UILocalize>().key = look.CaptionKey;
-    }
-
-    static Sprite Sliced(GameObject o, UiAtlas? atlas, string spriteName, Vector2 size)
-    {
-        var sprite = o.AddComponent<Sprite>();
-        sprite.Atlas = atlas;
-        sprite.SpriteName = spriteName;
-        sprite.Type = SpriteType.Sliced;
-        (sprite.Width, sprite.Height) = (size.X, size.Y);
-        return sprite;
-    }
-
-    static Label Caption(GameObject o, UiFont? font, float size)
-    {
-        var label = o.AddComponent<Label>();
-        label.Font = font;
-        label.FontSize = size;
-        label.Effect = LabelEffect.Shadow;
-        label.EffectColor = TextShadow;
-        return label;
+        var button = UiKit.Image(row, look.Name, UiKit.Ui, look.SpriteName, new Vector2(look.X, 0f), ButtonSize).GameObject;
+        UiKit.OnClick(button, manager, look.Handler, sound: look.Sound);
+        var caption = UiKit.Text(button, "Label", new Vector2(0f, -3f), 28f, CaptionColor, bold: false).Shadowed(TextShadow);
+        caption.GameObject.AddComponent<UILocalize>().key = look.CaptionKey;
     }
 }

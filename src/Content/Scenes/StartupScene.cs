@@ -36,8 +36,6 @@ public static class StartupScene
         var startup = DataTables.Startup();
         var salts = DataTables.Salts();
         Game.RatingURL = DataTables.Links().RatingUrl;
-        var ui = Assets.Load<UiAtlas>("Atlases/UI");
-        var battle = Assets.Load<UiAtlas>("Atlases/Battle");
 
         var manager = new GameObject("Game Manager");
         var game = manager.AddComponent<Game>();
@@ -48,7 +46,7 @@ public static class StartupScene
         game.VersionText = startup.VersionText;
 
         game.VersionLabel = BuildVersionLabel(manager);
-        BuildLoadingScreen(manager, game, ui, battle);
+        BuildLoadingScreen(manager, game);
         game.NotificationUI = DialogSetup.Build(manager, DialogDepth);
         game.FadeUI = BuildFade(manager);
         ServicesSetup.Build(manager);
@@ -79,28 +77,16 @@ public static class StartupScene
     }
 
     /// <summary>The loading screen, closed until a load opens it: the percentage and spinner, or the survival progress.</summary>
-    static void BuildLoadingScreen(GameObject manager, Game game, UiAtlas? ui, UiAtlas? battle)
+    static void BuildLoadingScreen(GameObject manager, Game game)
     {
         var screen = manager.AddChild("LoadingScreen");
         screen.AddComponent<Panel>().Depth = LoadingDepth;
         game.LoadingScreen = screen;
 
-        var backdrop = FullScreen(screen.AddChild("Backdrop"));
-        backdrop.Color = LoadingBackdrop;
+        UiKit.Cover(screen, "Backdrop", LoadingBackdrop);
 
-        var activity = screen.AddChild("LoadingActivity");
-        activity.Transform.LocalPosition = new Vector3(UiScreen.Width / 2f, UiScreen.Height / 2f - 30f, 0f);
-        var spinner = activity.AddComponent<Sprite>();
-        spinner.Atlas = ui;
-        spinner.SpriteName = "Spinner";
-        spinner.MakePixelPerfect();
-        var pulse = activity.AddComponent<ScaleTween>();
-        pulse.From = new Vector3(0.85f, 0.85f, 1f);
-        pulse.To = new Vector3(1.1f, 1.1f, 1f);
-        pulse.Duration = 0.6f;
-        pulse.Curve = TweenCurve.EaseInOut;
-        pulse.Style = TweenStyle.PingPong;
-        pulse.PlayOnEnable = true;
+        var spinner = UiKit.Image(screen, "LoadingActivity", UiKit.Ui, "Spinner", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f - 30f));
+        UiKit.Pulse(spinner.GameObject, 0.85f, 1.1f, 0.6f);
         game.LoadingActivity = spinner;
 
         var percent = screen.AddChild("LoadingLabel");
@@ -111,16 +97,10 @@ public static class StartupScene
         percentText.Effect = LabelEffect.Shadow;
         game.LoadingLabel = percentText;
 
-        var pill = screen.AddChild("SurvivalProgressBG");
-        pill.Transform.LocalPosition = new Vector3(UiScreen.Width / 2f, UiScreen.Height / 2f, 0f);
-        var pillSprite = pill.AddComponent<Sprite>();
-        pillSprite.Atlas = battle;
-        pillSprite.SpriteName = "SurvivalProgressBG";
-        pillSprite.Type = SpriteType.Sliced;
-        (pillSprite.Width, pillSprite.Height) = (180f, 64f);
-        game.SurvivalProgressBG = pillSprite;
+        var pill = UiKit.Image(screen, "SurvivalProgressBG", UiKit.Battle, "SurvivalProgressBG", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f), new Vector2(180f, 64f));
+        game.SurvivalProgressBG = pill;
 
-        var progress = pill.AddChild("SurvivalProgress");
+        var progress = pill.GameObject.AddChild("SurvivalProgress");
         var progressText = progress.AddComponent<Label>();
         progressText.FontSize = 34f;
         progressText.Color = LoadingText;
@@ -133,9 +113,8 @@ public static class StartupScene
     /// <summary>A full-screen cover; its colour tween played forward uncovers the screen, backward covers it.</summary>
     static GameObject BuildFade(GameObject manager)
     {
-        var fade = manager.AddChild("FadeUI");
+        var fade = UiKit.Cover(manager, "FadeUI", Covered).GameObject;
         fade.AddComponent<Panel>().Depth = FadeDepth;
-        FullScreen(fade).Color = Covered;
         var tween = fade.AddComponent<ColorTween>();
         tween.From = Covered;
         tween.To = Covered with { A = 0f };
@@ -143,13 +122,5 @@ public static class StartupScene
         tween.FinishTarget = manager;
         tween.FinishMethod = nameof(Game.FadeCallback);
         return fade;
-    }
-
-    static Sprite FullScreen(GameObject o)
-    {
-        var sprite = o.AddComponent<Sprite>();
-        sprite.Pivot = Vector2.Zero;
-        (sprite.Width, sprite.Height) = (UiScreen.Width, UiScreen.Height);
-        return sprite;
     }
 }

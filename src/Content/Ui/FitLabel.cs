@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xenoduel.Engine;
 
-namespace Xenoduel.Content.Menus;
+namespace Xenoduel.Content;
 
 /// <summary>
 /// Keeps the label on its object within <see cref="MaxWidth"/> by shrinking the object evenly, so a caption that runs

@@ -11,8 +11,9 @@ namespace Xenoduel.Platform;
 /// <summary>
 /// Two running copies of the game playing each other over the LAN or loopback.
 /// <list type="bullet">
-/// <item>It listens on a UDP port (47820 or the next free one), answers scan probes while it has no peer, scans when asked,
-/// and dials a "HOST:PORT" given with --peer until it has a peer.</item>
+/// <item>It listens on a UDP port (47820 or the next free one) and dials a "HOST:PORT" given with --peer until it has a
+/// peer. While it has none, its <see cref="PeerDiscovery"/> answers scan probes, scans when asked and keeps the copies
+/// found; the link dials the one a scan joins.</item>
 /// <item>Once connected both copies send a hello with a random nonce and their start time; the lower one is P1.
 /// The game's <c>Game.OnPeerConnected</c> sets P1 exactly when the empty local id sorts before the id it is given, so P1
 /// gets the peer's id ("peer-" and 16 hex digits) and P2 gets the empty text.</item>
@@ -27,11 +28,8 @@ public sealed class PeerLink : IDisposable
     public const int DisconnectTimeoutMs = 3000;
     public const string CancelResult = "Canceled";
     const int MaxHelloRounds = 8;
-    const int MaxFoundPeers = 32;
 
     static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(5);
-    static readonly TimeSpan ProbeInterval = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan FoundPeerLifetime = TimeSpan.FromSeconds(4);
     static readonly TimeSpan DirectRetryInterval = TimeSpan.FromSeconds(3);
 
     static PeerLinkFrameSystem? frameSystem;
@@ -45,7 +43,7 @@ public sealed class PeerLink : IDisposable
     readonly NetManager net;
     readonly ulong instance = RandomNumber();
     readonly long startedAtMs;
-    readonly Dictionary<ulong, (FoundPeer Peer, long SeenAt)> found = new();
+    readonly PeerDiscovery discovery;
 
     PeerAddress? direct;
     IPEndPoint? directEndPoint;
@@ -57,8 +55,6 @@ public sealed class PeerLink : IDisposable
     string activeName = "";
     PeerHello? mine;
     long stateSince;
-    bool seeking;
-    long? lastProbeAt;
     bool disposed;
 
     PeerLink(PeerLinkOptions options)
@@ -96,7 +92,7 @@ public sealed class PeerLink : IDisposable
             if (PeerAddress.TryParse(peerText, out var address)) { direct = address; nextDirectAttempt = time.GetTimestamp(); }
             else Log.Error($"Peer link: --peer needs HOST:PORT (a port from 1 to 65535); ignoring \"{Printable(peerText)}\"");
         }
-        seeking = options.Scan;
+        discovery = new PeerDiscovery(options, net, instance, DeviceName);
         Messaging.Delivered += OnDelivered;
     }
 
@@ -141,24 +137,17 @@ public sealed class PeerLink : IDisposable
     public string PeerName { get; private set; } = "";
 
     /// <summary>Copies seen by the scan in the last few seconds, by name.</summary>
-    public IReadOnlyList<FoundPeer> FoundPeers =>
-        found.Values.Select(f => f.Peer).OrderBy(p => p.DeviceName, StringComparer.CurrentCulture).ToList();
+    public IReadOnlyList<FoundPeer> FoundPeers => discovery.FoundPeers;
 
     // ---- what the game's screens may ask for ----
 
     /// <summary>Looks for other copies on the LAN (every second, while there is no peer); see <see cref="FoundPeers"/>.</summary>
-    public void Scan()
-    {
-        if (!seeking) Log.Info("Peer link: scanning for other copies");
-        seeking = true;
-        lastProbeAt = null;
-    }
+    public void Scan() => discovery.Scan();
 
     /// <summary>The player closed the list of found copies: stop scanning.</summary>
     public void CancelScan()
     {
-        seeking = false;
-        found.Clear();
+        discovery.StopScan();
         RaiseLinkEvent("onPeerPickerCanceled", null);
     }
 
@@ -203,9 +192,7 @@ public sealed class PeerLink : IDisposable
     {
         if (!net.IsRunning) return;
         long now = time.GetTimestamp();
-        if (found.Count > 0)
-            foreach (var (id, entry) in found.ToArray())
-                if (time.GetElapsedTime(entry.SeenAt, now) > FoundPeerLifetime) found.Remove(id);
+        discovery.Expire(now);
 
         switch (State)
         {
@@ -214,7 +201,7 @@ public sealed class PeerLink : IDisposable
                 break;
             case PeerLinkState.Idle:
                 if (direct is { } target && nextDirectAttempt is { } due && now >= due) DialDirect(target);
-                else if (seeking && (lastProbeAt is not { } last || time.GetElapsedTime(last, now) >= ProbeInterval)) Probe(now);
+                else discovery.ProbeWhenDue(now);
                 break;
         }
     }
@@ -332,7 +319,7 @@ public sealed class PeerLink : IDisposable
         RemoteId = "peer-" + theirs.Instance.ToString("x16", CultureInfo.InvariantCulture);
         PeerName = activeName = theirs.DeviceName;
         directFailureReported = false;
-        found.Clear();
+        discovery.Forget();
         SetState(PeerLinkState.Connected);
         Log.Info($"Peer link: connected to \"{PeerName}\"; this copy is {(IsLeader ? "P1 and leads" : "P2 and follows")}");
         RaiseLinkEvent("OnPeerConnected", IsLeader ? RemoteId : "");
@@ -417,23 +404,7 @@ public sealed class PeerLink : IDisposable
             return;
         }
         if (beacon.Instance == instance || State != PeerLinkState.Idle) return;
-        if (!beacon.IsAnswer) net.SendUnconnectedMessage(PeerWire.Encode(new PeerBeacon(true, instance, seeking, DeviceName)), remote);
-        if (found.Count < MaxFoundPeers || found.ContainsKey(beacon.Instance))
-            found[beacon.Instance] = (new FoundPeer(beacon.DeviceName, remote, beacon.Seeking), time.GetTimestamp());
-        if (seeking && options.AutoJoin && beacon.Seeking && instance < beacon.Instance) Dial(remote, beacon.DeviceName);
-    }
-
-    void Probe(long now)
-    {
-        lastProbeAt = now;
-        var probe = PeerWire.Encode(new PeerBeacon(false, instance, true, DeviceName));
-        int first = options.Port == 0 ? DefaultPort : options.Port;
-        int count = Math.Clamp(options.PortRange, 1, 65536 - first);
-        for (int port = first; port < first + count; port++)
-        {
-            if (options.DiscoveryAddresses is null) net.SendBroadcast(probe, port);
-            else foreach (var address in options.DiscoveryAddresses) net.SendUnconnectedMessage(probe, new IPEndPoint(address, port));
-        }
+        if (discovery.Heard(beacon, remote)) Dial(remote, beacon.DeviceName);
     }
 
     void RaiseLinkEvent(string method, string? argument) => Inbox.Accept(new PeerStep("Game", method, argument), fromPeer: false);

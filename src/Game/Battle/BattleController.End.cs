@@ -126,7 +126,7 @@ public sealed partial class BattleController
         if (!HasWon) return;
         if (!Player.Pregen) AllocateExp();
         // the campaign stores the mark with its next save
-        if (Game.Mode == GameModes.Story) Campaign.CurrentNode?.Finished = true;
+        if (Game.Mode == GameModes.Story && finishesStoryNode) Campaign.CurrentNode?.Finished = true;
         if (Game.Mode == GameModes.Arcade) RaiseArcadeLevel();
         UnlockBeatenOpponent();
         if (Game.BattleArena != null) Game.BattleArena.Unlocked = true;

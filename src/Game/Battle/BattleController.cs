@@ -108,6 +108,8 @@ public sealed partial class BattleController : Behaviour
     public bool enableBonus = true;
     /// <summary>Coins are paid at all.</summary>
     public bool enableCoins = true;
+    /// <summary>A won story battle marks the campaign's current node finished; the tutorial's first lesson, which leads on to the second, does not.</summary>
+    public bool finishesStoryNode = true;
     /// <summary>Countdown ticks per slot in two-device play.</summary>
     public float MaxActionTime = 10f;
 

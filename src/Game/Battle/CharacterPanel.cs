@@ -26,6 +26,8 @@ public sealed class CharacterPanel : Behaviour
     /// <summary>The stats page and the upgrades page.</summary>
     public GameObject? DetailsUI, UpgradesUI;
     public GameObject? LevelupUI;
+    /// <summary>Where a story battle returns when no end action of its node opens a scene first; a lesson returns to the mission list.</summary>
+    public int StoryExitScene = ModeScenes.MainMenu;
     public CharacterSheet P1 = null!;
     /// <summary>The coin label counts up.</summary>
     public bool Tweening = true;
@@ -116,13 +118,13 @@ public sealed class CharacterPanel : Behaviour
         Game.Manager.AddCoins(AddedCoins);
     }
 
-    /// <summary>The scene a battle of <paramref name="mode"/> returns to: the main menu after a story battle, else the mode's own screen.</summary>
-    public static int ReturnScene(GameModes mode) => mode switch
+    /// <summary>The scene a battle of <paramref name="mode"/> returns to: <see cref="StoryExitScene"/> after a story battle, else the mode's own screen.</summary>
+    int ReturnScene(GameModes mode) => mode switch
     {
         GameModes.Multiplayer => ModeScenes.Lobby,
         GameModes.Arcade => ModeScenes.Arcade,
         GameModes.Survival => ModeScenes.Survival,
-        _ => ModeScenes.MainMenu,
+        _ => StoryExitScene,
     };
 
     public void OnUpgrade() => Game.Manager.FadeToObject(DetailsUI, UpgradesUI);

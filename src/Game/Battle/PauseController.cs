@@ -1,5 +1,6 @@
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Battle;
 
@@ -14,7 +15,6 @@ public sealed class PauseController : Behaviour
     public const string BattleObjectName = "Battle UI";
     public const string ResumeMessage = "OnResume";
     public const string GiveUpMessage = "OnNo";
-    const int MainMenuScene = 1;
 
     /// <summary>The items page (item buttons); the menu always opens here.</summary>
     public GameObject? ItemUI;
@@ -22,6 +22,8 @@ public sealed class PauseController : Behaviour
     public GameObject? OptionsUI;
     /// <summary>The get-more page (items bought for coins).</summary>
     public GameObject? BuyUI;
+    /// <summary>Where the exit leads: the main menu, or the mission list from a lesson.</summary>
+    public int ExitScene = ModeScenes.MainMenu;
 
     /// <summary>What the device's back key does on the page shown; empty once the menu has handed the battle back.</summary>
     public Action? BackFunction;
@@ -75,11 +77,11 @@ public sealed class PauseController : Behaviour
     static bool PlayerStillDown() =>
         Game.Manager == null || (Game.Manager.P1Health <= 0f && Game.Manager.P1.ReviveHealth <= 0);
 
-    /// <summary>Abandons the battle for the main menu: no report and no result.</summary>
+    /// <summary>Abandons the battle for <see cref="ExitScene"/>: no report and no result.</summary>
     public void OnExit()
     {
         Game.MapState = MapStates.WorldMap;
-        Game.Manager.LoadLevel(MainMenuScene);
+        Game.Manager.LoadLevel(ExitScene);
     }
 
     public void OnOptions() => Game.Manager.FadeToObject(ItemUI, OptionsUI);

@@ -165,15 +165,20 @@ public sealed class BattleEndTests : WorldTest
         Assert.Equal(["lost"], Results(rig));
     }
 
-    /// <summary>A story win marks the node just entered finished (the campaign stores it with its next save); a loss leaves it open.</summary>
+    /// <summary>
+    /// A story win marks the node just entered finished (the campaign stores it with its next save); a loss leaves it
+    /// open, and so does a battle set not to finish its node (the tutorial's first lesson).
+    /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_story_win_marks_the_current_node_finished(bool win)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_story_win_marks_the_current_node_finished(bool win, bool finishesNode)
     {
         var node = new CampaignNode { Unlocked = true };
         Campaign.CurrentNode = node;
         var rig = Selecting(mode: GameModes.Story);
+        rig.Battle.finishesStoryNode = finishesNode;
         if (win) GameManager.Manager.P2Health = 1f;
         else GameManager.Manager.P1Health = 1f;
         var exchange = win ? (Attack, Taunt) : (Taunt, Attack);
@@ -182,7 +187,8 @@ public sealed class BattleEndTests : WorldTest
         rig.StepUntil(() => rig.Battle.BattleState == BattleStates.End && (BattleController.HasWon || rig.Battle.P1Animator.CurrentAnim == AnimGroup.Faint), what: "the end");
         rig.StepUntil(() => !GameManager.isCameraReady, what: "the end banner");
 
-        Assert.Equal(win, node.Finished);
+        Assert.Equal(win && finishesNode, node.Finished);
+        Assert.Equal(win, BattleController.HasWon);
         Campaign.CurrentNode = null;
     }
 

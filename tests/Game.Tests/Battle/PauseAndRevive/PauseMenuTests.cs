@@ -144,6 +144,18 @@ public sealed class PauseMenuTests : WorldTest
         Assert.Equal(["pause"], rig.PauseReports);
     }
 
+    [Fact]
+    public void Exit_leads_where_the_scene_sets_it()
+    {
+        Scenes.Register(9, "Rig mission list", () => new GameObject("Mission list"));
+        rig.Pause.ExitScene = 9;
+        rig.OpenMenu();
+
+        rig.Click(PauseRig.ItemsPage + "/Quit");
+
+        Assert.True(Host.StepUntil(() => Scenes.ActiveIndex == 9 && !rig.Game.isLoading && !rig.Game.isFading, 20f));
+    }
+
     [Theory]
     [InlineData("Music")]
     [InlineData("Sound")]

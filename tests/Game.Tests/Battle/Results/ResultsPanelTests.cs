@@ -56,10 +56,13 @@ public sealed class ResultsPanelTests : WorldTest
     [InlineData(GameModes.Survival, false, 18)]
     [InlineData(GameModes.Story, true, 1)]
     [InlineData(GameModes.Story, false, 1)]
-    public void The_exit_returns_to_the_scene_of_the_mode_and_asks_for_the_finish_stage_interstitial(GameModes mode, bool won, int scene)
+    [InlineData(GameModes.Story, false, 9, 9)]
+    public void The_exit_returns_to_the_scene_of_the_mode_and_asks_for_the_finish_stage_interstitial(GameModes mode, bool won, int scene,
+        int storyExitScene = 1)
     {
         GameManager.Mode = mode;
         rig.Open(won, coinsCollected: 10f);
+        Panel.StoryExitScene = storyExitScene;
 
         Panel.OnExit();
 

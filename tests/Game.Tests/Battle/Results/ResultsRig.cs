@@ -32,7 +32,7 @@ internal sealed class ResultsRig
         this.host = host;
         _ = new ManagerRig(game => game.GameObject.AddComponent<ServanaEventHandler>());
         // the modes' scenes must be in the build, or the manager refuses to change to them
-        foreach (int modeScene in new[] { 4, 5, 18 }) Scenes.Register(modeScene, $"Rig mode {modeScene}", () => new GameObject("Mode scene"));
+        foreach (int modeScene in new[] { 4, 5, 9, 18 }) Scenes.Register(modeScene, $"Rig mode {modeScene}", () => new GameObject("Mode scene"));
         host.StepFrame(); // the manager loads the main menu
         // the battle scene, loaded as the manager would have, so that every mode's scene is another one
         Scenes.Load(ManagerRig.SceneA);

@@ -4,9 +4,9 @@ namespace Xenoduel.Battle;
 
 /// <summary>
 /// The battle rules as the other battle parts call them on the controller. The rules work on one
-/// <see cref="BattleContext"/>: the turn data lives in it, and around every call the controller's own fields and the
-/// game's blackboard (its statics and the game manager's fighters, health, gauges and coin rate) are copied in and
-/// the values the rules changed copied back.
+/// <see cref="BattleContext"/>: the turn data and the controller's fields that the rules use live in it, and around
+/// every call the game's blackboard (its statics and the game manager's fighters, health, gauges and coin rate) is
+/// copied in and back out.
 /// </summary>
 public sealed partial class BattleController
 {
@@ -70,49 +70,49 @@ public sealed partial class BattleController
         _ => BlockPose.None,
     };
 
-    /// <summary>The rules' context filled from this controller and the blackboard.</summary>
-    BattleContext Bind()
+    /// <summary>The rules' context with the game's blackboard copied in.</summary>
+    internal BattleContext Bind()
     {
-        var game = Game.Manager;
-        var c = Rules;
-        c.SpecialCheck = SpecialCheck;
-        c.BattleState = BattleState;
-        c.enableCoins = enableCoins;
-        c.levelGained = levelGained;
-        (c.BadText, c.GoodText, c.GreatText, c.CriticalText, c.BlockedText, c.HealthText) =
-            (BadText, GoodText, GreatText, CriticalText, BlockedText, HealthText);
-
-        c.ActionState = Game.ActionState;
-        c.CounterState = Game.CounterState;
-        (c.P1DamageTaken, c.P2DamageTaken) = (Game.P1DamageTaken, Game.P2DamageTaken);
-        (c.P1SpecialGained, c.P2SpecialGained) = (Game.P1SpecialGained, Game.P2SpecialGained);
-        (c.AttackExpGain, c.DefenseExpGain, c.BreakExpGain) = (Game.AttackExpGain, Game.DefenseExpGain, Game.BreakExpGain);
-        c.CoinsGained = Game.CoinsGained;
-        c.Mode = Game.Mode;
-
-        (c.P1, c.P2) = (game.P1, game.P2);
-        (c.P1Health, c.P2Health) = (game.P1Health, game.P2Health);
-        (c.P1Special, c.P2Special) = (game.P1Special, game.P2Special);
-        c.CoinModifier = game.CoinModifier;
-        return c;
+        ShareBlackboard(toRules: true);
+        return Rules;
     }
 
-    /// <summary>Copies back what the rules may have changed.</summary>
-    void Unbind()
+    /// <summary>Copies the blackboard back out of the context after a rule ran.</summary>
+    internal void Unbind() => ShareBlackboard(toRules: false);
+
+    /// <summary>
+    /// The game's blackboard, each value once: its statics and the game manager's fighters, health, gauges and coin
+    /// rate, copied into the context or back out. The turn data and this controller's fields live in the context, so
+    /// they need no copy.
+    /// </summary>
+    static void ShareBlackboard(bool toRules)
     {
         var game = Game.Manager;
         var c = Rules;
-        SpecialCheck = c.SpecialCheck;
-        levelGained = c.levelGained;
+        Share(ref c.ActionState, ref Game.ActionState, toRules);
+        Share(ref c.CounterState, ref Game.CounterState, toRules);
+        Share(ref c.P1DamageTaken, ref Game.P1DamageTaken, toRules);
+        Share(ref c.P2DamageTaken, ref Game.P2DamageTaken, toRules);
+        Share(ref c.P1SpecialGained, ref Game.P1SpecialGained, toRules);
+        Share(ref c.P2SpecialGained, ref Game.P2SpecialGained, toRules);
+        Share(ref c.AttackExpGain, ref Game.AttackExpGain, toRules);
+        Share(ref c.DefenseExpGain, ref Game.DefenseExpGain, toRules);
+        Share(ref c.BreakExpGain, ref Game.BreakExpGain, toRules);
+        Share(ref c.CoinsGained, ref Game.CoinsGained, toRules);
+        Share(ref c.Mode, ref Game.Mode, toRules);
 
-        Game.ActionState = c.ActionState;
-        Game.CounterState = c.CounterState;
-        (Game.P1DamageTaken, Game.P2DamageTaken) = (c.P1DamageTaken, c.P2DamageTaken);
-        (Game.P1SpecialGained, Game.P2SpecialGained) = (c.P1SpecialGained, c.P2SpecialGained);
-        (Game.AttackExpGain, Game.DefenseExpGain, Game.BreakExpGain) = (c.AttackExpGain, c.DefenseExpGain, c.BreakExpGain);
-        Game.CoinsGained = c.CoinsGained;
+        Share(ref c.P1, ref game.P1, toRules);
+        Share(ref c.P2, ref game.P2, toRules);
+        Share(ref c.P1Health, ref game.P1Health, toRules);
+        Share(ref c.P2Health, ref game.P2Health, toRules);
+        Share(ref c.P1Special, ref game.P1Special, toRules);
+        Share(ref c.P2Special, ref game.P2Special, toRules);
+        Share(ref c.CoinModifier, ref game.CoinModifier, toRules);
+    }
 
-        (game.P1Health, game.P2Health) = (c.P1Health, c.P2Health);
-        (game.P1Special, game.P2Special) = (c.P1Special, c.P2Special);
+    static void Share<T>(ref T inRules, ref T onBoard, bool toRules)
+    {
+        if (toRules) inRules = onBoard;
+        else onBoard = inRules;
     }
 }

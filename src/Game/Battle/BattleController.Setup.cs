@@ -21,7 +21,12 @@ public sealed partial class BattleController
     public string RoundText = "", BonusAttackText = "", SuddenBlockText = "", TapScreenText = "";
     public string YouLoseText = "", YouWinText = "", MatchOverText = "";
     /// <summary>Rating words over a hit fighter.</summary>
-    public string BadText = "", GoodText = "", GreatText = "", CriticalText = "", BlockedText = "", HealthText = "";
+    public string BadText { get => Rules.BadText; set => Rules.BadText = value; }
+    public string GoodText { get => Rules.GoodText; set => Rules.GoodText = value; }
+    public string GreatText { get => Rules.GreatText; set => Rules.GreatText = value; }
+    public string CriticalText { get => Rules.CriticalText; set => Rules.CriticalText = value; }
+    public string BlockedText { get => Rules.BlockedText; set => Rules.BlockedText = value; }
+    public string HealthText { get => Rules.HealthText; set => Rules.HealthText = value; }
 
     /// <summary>
     /// Sets the battle up once: the player's carried-over values, both fighters spawned at the start markers with

@@ -31,7 +31,10 @@ public sealed partial class BattleController : Behaviour
     /// <summary>The scene's battle controller, set at its creation; the other battle parts use it untested.</summary>
     public static BattleController Manager = null!;
 
-    /// <summary>The turn data the rules read and write; the statics below are its fields.</summary>
+    /// <summary>
+    /// What the rules read and write: the statics below and the controller's fields that the rules use are its fields.
+    /// Each battle controller begins a fresh one, so a battle starts from the context's first values.
+    /// </summary>
     static BattleContext Rules;
 
     /// <summary>The actions chosen for the three slots of this turn; new arrays at creation and at each <see cref="Reset"/>.</summary>
@@ -54,6 +57,8 @@ public sealed partial class BattleController : Behaviour
     public static bool HasWon;
 
     static BattleController() => ResetStatics();
+
+    public BattleController() => Rules = new();
 
     [ResetWithWorld]
     [MemberNotNull(nameof(Rules), nameof(Damage))]
@@ -107,7 +112,7 @@ public sealed partial class BattleController : Behaviour
     public bool HideActions;
     public bool enableBonus = true;
     /// <summary>Coins are paid at all.</summary>
-    public bool enableCoins = true;
+    public bool enableCoins { get => Rules.enableCoins; set => Rules.enableCoins = value; }
     /// <summary>A won story battle marks the campaign's current node finished; the tutorial's first lesson, which leads on to the second, does not.</summary>
     public bool finishesStoryNode = true;
     /// <summary>Countdown ticks per slot in two-device play.</summary>
@@ -115,7 +120,7 @@ public sealed partial class BattleController : Behaviour
 
     // ---- run-time state ----
 
-    public BattleStates BattleState = BattleStates.None;
+    public BattleStates BattleState { get => Rules.BattleState; set => Rules.BattleState = value; }
     /// <summary>Turn number shown, and the one last written to <see cref="TurnCounter"/>.</summary>
     public int Turns = 1;
     public int OldTurns = -1;
@@ -125,9 +130,9 @@ public sealed partial class BattleController : Behaviour
     /// <summary>The revive offer is on screen.</summary>
     public bool reviveUIShown;
     /// <summary>The battle's experience raised the player's level (read by the results panel).</summary>
-    public bool levelGained;
+    public bool levelGained { get => Rules.levelGained; set => Rules.levelGained = value; }
     /// <summary>The enemy AI already rolled for its special this turn.</summary>
-    public bool SpecialCheck;
+    public bool SpecialCheck { get => Rules.SpecialCheck; set => Rules.SpecialCheck = value; }
     /// <summary>Pacing of the repeated special in two-device play.</summary>
     public float specialCounter, specialTiming;
     /// <summary>The two-device countdown.</summary>

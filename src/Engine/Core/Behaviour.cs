@@ -59,15 +59,25 @@ public abstract class Behaviour
 
     public bool IsActiveAndEnabled => live;
 
+    /// <summary>Once, when its object first becomes active in the hierarchy, even while this component is disabled.</summary>
     protected internal virtual void OnCreate() { }
+    /// <summary>Right after <see cref="OnCreate"/>, and each time it becomes live again (enabled, on an active object).</summary>
     protected internal virtual void OnEnabled() { }
+    /// <summary>Once, at the world's next start pass after it became live, before its first <see cref="OnFrame"/>.</summary>
     protected internal virtual void OnStart() { }
+    /// <summary>Every frame while it is live, in the frame's handler pass.</summary>
     protected internal virtual void OnFrame() { }
+    /// <summary>Every frame while it is live, after every <see cref="OnFrame"/> and the frame's systems.</summary>
     protected internal virtual void OnLateFrame() { }
+    /// <summary>Each time it stops being live: disabled, its object switched off, destroyed or unloaded with its scene.</summary>
     protected internal virtual void OnDisabled() { }
+    /// <summary>Once, when it is destroyed (after <see cref="OnDisabled"/>), only if it was ever created.</summary>
     protected internal virtual void OnDestroyed() { }
+    /// <summary>When the application is paused (<paramref name="paused"/> true: the window minimised, a full-screen ad shown) or resumes, on every live component.</summary>
     protected internal virtual void OnAppPause(bool paused) { }
+    /// <summary>When the window gains or loses the focus, on every live component.</summary>
     protected internal virtual void OnAppFocus(bool focused) { }
+    /// <summary>Once at shutdown, on every live component, before any object is disabled or destroyed.</summary>
     protected internal virtual void OnAppQuit() { }
 
     /// <summary>True for classes that override <see cref="OnFrame"/>, so the frame loop skips the rest.</summary>

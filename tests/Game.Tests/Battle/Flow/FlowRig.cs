@@ -31,8 +31,10 @@ public sealed class FlowRig
 
     readonly HeadlessHost host;
 
+    /// <param name="opponentRecord">Changes the opponent's roster record before the battle's fighter is generated from it.</param>
     public FlowRig(HeadlessHost host, bool enemyAi = false, Action<CharacterSheet, CharacterSheet>? fighters = null,
-        GameModes mode = GameModes.Arcade, Action<GameObject>? opponentModel = null, Action<BattleController>? extras = null)
+        GameModes mode = GameModes.Arcade, Action<GameObject>? opponentModel = null, Action<BattleController>? extras = null,
+        Action<CharacterSheet>? opponentRecord = null)
     {
         this.host = host;
         Dialog = new DialogRig(host);
@@ -47,6 +49,7 @@ public sealed class FlowRig
         }
         finally { World.EndBatch(); }
         Game.P1 = Roster.Characters[0];
+        opponentRecord?.Invoke(Roster.Characters[OpponentIndex]);
         Game.P2 = Roster.Characters[OpponentIndex].GenerateCharacter(1, 1);
         GameManager.P1Index = 0;
         GameManager.P2Index = OpponentIndex;

@@ -27,6 +27,8 @@ sealed class GameSide : IDisposable
     public bool IsConnected => Get<bool>(nameof(SideDriver.IsConnected));
     public bool IsLeader => Get<bool>(nameof(SideDriver.IsLeader));
     public string RemoteId => Get<string>(nameof(SideDriver.RemoteId));
+    public string PeerName => Get<string>(nameof(SideDriver.PeerName));
+    public int LogLines => Get<int>(nameof(SideDriver.LogLines));
     public string State => Get<string>(nameof(SideDriver.State));
     public string PlayerSide => Get<string>(nameof(SideDriver.PlayerSide));
     public string[] Calls => Get<string[]>(nameof(SideDriver.Calls));

@@ -84,7 +84,7 @@ public sealed class HostileInputTests
 
     static byte[] Step(string component, string method, string? argument = null) => PeerWire.Encode(new PeerStep(component, method, argument));
 
-    static byte[] WithVersion(byte[] frame, byte version) { frame[2] = version; return frame; }
+    static byte[] WithVersion(byte[] frame, int version) { frame[2] = (byte)version; return frame; }
 
     /// <summary>A step frame with raw text bytes, to write what the encoder refuses to.</summary>
     static byte[] RawStep(byte[] component, byte[] method, byte[]? argument) =>
@@ -96,7 +96,7 @@ public sealed class HostileInputTests
 
     public static TheoryData<string, byte[]> BadFrames => new()
     {
-        { "protocol version 2 is not supported", WithVersion(Step("StageSelect", "RemoteGo"), 2) },
+        { $"protocol version {PeerWire.Version + 1} is not supported", WithVersion(Step("StageSelect", "RemoteGo"), PeerWire.Version + 1) },
         { "unknown frame kind 9", [.. "XD"u8, PeerWire.Version, 9, 0] },
         { "unknown entry point BattleController.Explode", Step("BattleController", "Explode") },
         { "Game.OnPeerConnected is raised by the link itself", Step("Game", "OnPeerConnected", "peer-1") },

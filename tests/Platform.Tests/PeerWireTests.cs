@@ -13,6 +13,7 @@ public sealed class PeerWireTests
         new PeerStep("BattleController", "OnEnemyBlock"),
         new PeerStep("CharacterSelectController", "OnEnemySelect", "3,120,10.5,8,6.25,4"),
         new PeerStep("Game", "OnPeerConnected", ""),
+        new PeerRefusal(),
     };
 
     [Theory]

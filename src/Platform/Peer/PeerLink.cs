@@ -14,12 +14,16 @@ namespace Xenoduel.Platform;
 /// <item>It listens on a UDP port (47820 or the next free one) and dials a "HOST:PORT" given with --peer until it has a
 /// peer. While it has none, its <see cref="PeerDiscovery"/> answers scan probes, scans when asked and keeps the copies
 /// found; the link dials the one a scan joins.</item>
+/// <item>A connection request carries a join in the link's protocol version; one of another version is refused with
+/// this copy's version, and both copies say so in one line. Incoming requests wait in a bounded set of handshakes
+/// (per source address and in all, the oldest giving way), so requests that never finish cannot keep a real dial out.</item>
 /// <item>Once connected both copies send a hello with a random nonce and their start time; the lower one is P1.
 /// The game's <c>Game.OnPeerConnected</c> sets P1 exactly when the empty local id sorts before the id it is given, so P1
 /// gets the peer's id ("peer-" and 16 hex digits) and P2 gets the empty text.</item>
-/// <item>Local steps listed in <see cref="Relays"/> are sent as they happen; the peer's steps are checked, queued and
-/// delivered by <see cref="Inbox"/> once a frame on the main thread. A peer lost for 3 s, or gone, arrives as
-/// <c>Game.onPeerDisconnect</c>.</item>
+/// <item>Local steps listed in <see cref="Relays"/> are sent as they happen, reliable and ordered; the peer's steps are
+/// taken only from that channel of the established connection, checked, queued and delivered by <see cref="Inbox"/>
+/// once a frame on the main thread. A peer lost for 3 s, or gone, arrives as <c>Game.onPeerDisconnect</c>.</item>
+/// <item>What strangers' datagrams cause is logged at most <see cref="PeerWarnings.LinesPerSecond"/> lines a second.</item>
 /// </list>
 /// </summary>
 public sealed class PeerLink : IDisposable
@@ -28,6 +32,8 @@ public sealed class PeerLink : IDisposable
     public const int DisconnectTimeoutMs = 3000;
     public const string CancelResult = "Canceled";
     const int MaxHelloRounds = 8;
+    /// <summary>Incoming connections exchanging hellos at once, from one address and in all.</summary>
+    const int MaxHandshakesPerSource = 8, MaxHandshakes = 32;
 
     static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(5);
     static readonly TimeSpan DirectRetryInterval = TimeSpan.FromSeconds(3);
@@ -50,11 +56,11 @@ public sealed class PeerLink : IDisposable
     long? nextDirectAttempt;
     bool directFailureReported, dialingDirect;
 
+    /// <summary>The connected peer, once a handshake has finished.</summary>
     NetPeer? active;
-    bool outgoing;
     string activeName = "";
-    PeerHello? mine;
-    long stateSince;
+    /// <summary>Connections still exchanging hellos: at most one this copy dials, and a bounded set of incoming ones.</summary>
+    readonly List<PeerHandshake> handshakes = new();
     bool disposed;
 
     PeerLink(PeerLinkOptions options)
@@ -65,7 +71,6 @@ public sealed class PeerLink : IDisposable
         Inbox = new PeerInbox(time, warnings.Dropped) { ReceiverWait = options.ReceiverWait };
         DeviceName = ChooseDeviceName(options.DeviceName);
         startedAtMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        stateSince = time.GetTimestamp();
 
         var listener = new EventBasedNetListener();
         listener.ConnectionRequestEvent += OnConnectionRequest;
@@ -169,10 +174,10 @@ public sealed class PeerLink : IDisposable
     /// <summary>Gives up the connection being set up, and the --peer target with it.</summary>
     public void CancelConnect()
     {
-        if (State is not (PeerLinkState.Connecting or PeerLinkState.Handshaking)) return;
+        if (Outgoing is not { } dial) return;
         direct = null;
         nextDirectAttempt = null;
-        DropActive();
+        Drop(dial);
         Log.Info("Peer link: connection canceled");
         RaiseLinkEvent("onConnectCancel", CancelResult);
     }
@@ -194,16 +199,14 @@ public sealed class PeerLink : IDisposable
         long now = time.GetTimestamp();
         discovery.Expire(now);
 
-        switch (State)
+        foreach (var late in handshakes.Where(h => time.GetElapsedTime(h.Since, now) > HandshakeTimeout).ToList())
         {
-            case PeerLinkState.Handshaking when time.GetElapsedTime(stateSince, now) > HandshakeTimeout:
-                FailConnection("no answer to the side handshake");
-                break;
-            case PeerLinkState.Idle:
-                if (direct is { } target && nextDirectAttempt is { } due && now >= due) DialDirect(target);
-                else discovery.ProbeWhenDue(now);
-                break;
+            if (late.Outgoing) FailConnection("no answer to the side handshake");
+            else Forget(late, $"\"{late.Name}\" at {late.Peer}: no hello within {HandshakeTimeout.TotalSeconds:0} s");
         }
+        if (State != PeerLinkState.Idle) return;
+        if (direct is { } target && nextDirectAttempt is { } due && now >= due) DialDirect(target);
+        else discovery.ProbeWhenDue(now);
     }
 
     // ---- connecting ----
@@ -253,148 +256,250 @@ public sealed class PeerLink : IDisposable
             RaiseLinkEvent("onDeviceConnectError", name);
             return false;
         }
-        active = peer;
-        outgoing = true;
+        handshakes.RemoveAll(h => ReferenceEquals(h.Peer, peer));
+        handshakes.Add(new PeerHandshake(peer, name, outgoing: true, time.GetTimestamp(), remoteInstance: null));
         dialingDirect = false;
-        activeName = name;
-        SetState(PeerLinkState.Connecting);
+        State = PeerLinkState.Connecting;
         Log.Info($"Peer link: connecting to {name} at {endPoint}");
         RaiseLinkEvent("onConnecting", name);
         return true;
     }
 
+    PeerHandshake? Outgoing => handshakes.Find(h => h.Outgoing);
+
+    PeerHandshake? HandshakeOf(NetPeer peer) => handshakes.Find(h => ReferenceEquals(h.Peer, peer));
+
+    /// <summary>
+    /// Incoming requests are accepted into the handshake set, whatever this copy is dialing, up to
+    /// <see cref="MaxHandshakesPerSource"/> from one address and <see cref="MaxHandshakes"/> in all; a request over a bound
+    /// pushes out the oldest one it competes with. A real copy answers within a few frames, so requests that never
+    /// finish (forged ones) can neither fill the set for good nor keep a real dial out.
+    /// </summary>
     void OnConnectionRequest(ConnectionRequest request)
     {
-        if (!PeerWire.TryDecode(request.Data.GetRemainingBytesSpan(), out var frame, out string problem) || frame is not PeerJoin join)
+        var data = request.Data.GetRemainingBytesSpan();
+        if (PeerWire.VersionOf(data) is { } version && version != PeerWire.Version)
+        {
+            warnings.Refused($"Peer link: refused the copy at {request.RemoteEndPoint}: {VersionMismatch(version)}");
+            request.RejectForce(Refusal);
+            return;
+        }
+        if (!PeerWire.TryDecode(data, out var frame, out string problem) || frame is not PeerJoin join)
         {
             warnings.Dropped($"a connection request from {request.RemoteEndPoint}: {(problem.Length > 0 ? problem : "not a join")}");
-            request.Reject();
+            request.RejectForce(Refusal);
             return;
         }
-        // When both copies dial each other at once, the dial of the lower instance wins on both sides.
-        bool crossedDial = State == PeerLinkState.Connecting && outgoing && join.Instance < instance;
-        if (join.Instance == instance || !(State == PeerLinkState.Idle || crossedDial))
+        if (join.Instance == instance) { request.RejectForce(Refusal); return; }
+        if (State == PeerLinkState.Connected)
         {
-            if (join.Instance != instance) Log.Info($"Peer link: turned away \"{join.DeviceName}\": already busy with a peer");
-            request.Reject();
+            warnings.Refused($"Peer link: turned away \"{join.DeviceName}\": already playing with a peer");
+            request.RejectForce(Refusal);
             return;
         }
-        if (crossedDial && active is { } abandoned) { active = null; net.DisconnectPeer(abandoned); }
-        active = request.Accept();
-        outgoing = false;
-        dialingDirect = false;
-        activeName = join.DeviceName;
-        SetState(PeerLinkState.Connecting);
-        Log.Info($"Peer link: \"{join.DeviceName}\" at {request.RemoteEndPoint} is connecting");
-        RaiseLinkEvent("onConnecting", join.DeviceName);
+        MakeRoomFor(request.RemoteEndPoint.Address);
+        var peer = request.Accept();
+        handshakes.Add(new PeerHandshake(peer, join.DeviceName, outgoing: false, time.GetTimestamp(), join.Instance));
+    }
+
+    /// <summary>
+    /// Every rejection carries this copy's protocol version, sent once and unreliably: a stranger's request costs no state
+    /// here, and the transport's own retries make up for a lost one.
+    /// </summary>
+    static readonly byte[] Refusal = PeerWire.Encode(new PeerRefusal());
+
+    void MakeRoomFor(IPAddress source)
+    {
+        var incoming = handshakes.Where(h => !h.Outgoing).ToList();
+        var fromSource = incoming.Where(h => h.Source.Equals(source)).ToList();
+        if (fromSource.Count >= MaxHandshakesPerSource) Forget(fromSource[0], $"the oldest of {fromSource.Count} waiting requests from {source}");
+        else if (incoming.Count >= MaxHandshakes) Forget(incoming[0], $"the oldest of {incoming.Count} waiting requests");
+    }
+
+    /// <summary>Drops an incoming handshake with one (rate-limited) line.</summary>
+    void Forget(PeerHandshake handshake, string what)
+    {
+        handshakes.Remove(handshake);
+        net.DisconnectPeer(handshake.Peer);
+        warnings.Dropped("connection request: " + what);
     }
 
     void OnTransportConnected(NetPeer peer)
     {
-        if (!ReferenceEquals(peer, active)) { net.DisconnectPeer(peer); return; }
-        SetState(PeerLinkState.Handshaking);
-        SendHello(0);
+        if (HandshakeOf(peer) is not { } handshake) { net.DisconnectPeer(peer); return; }
+        if (handshake.Outgoing) State = PeerLinkState.Handshaking;
+        SendHello(handshake, 0);
     }
 
-    void SendHello(byte round)
+    void SendHello(PeerHandshake handshake, byte round)
     {
-        mine = new PeerHello(round, options.NonceSource?.Invoke() ?? RandomNumber(), startedAtMs, instance, DeviceName);
-        active?.Send(PeerWire.Encode(mine), DeliveryMethod.ReliableOrdered);
+        handshake.Mine = new PeerHello(round, options.NonceSource?.Invoke() ?? RandomNumber(), startedAtMs, instance, DeviceName);
+        handshake.Peer.Send(PeerWire.Encode(handshake.Mine), DeliveryMethod.ReliableOrdered);
     }
 
-    void OnHello(PeerHello theirs)
+    void OnHello(PeerHandshake handshake, PeerHello theirs)
     {
-        if (State != PeerLinkState.Handshaking || mine is null) { warnings.Dropped($"a hello from \"{activeName}\" outside the handshake"); return; }
-        if (theirs.Instance == instance) { FailConnection("it is this copy itself"); return; }
-        if (theirs.Round != mine.Round) { FailConnection($"handshake round {theirs.Round} does not match {mine.Round}"); return; }
+        var mine = handshake.Mine;
+        if (mine is null) { warnings.Dropped($"a hello from \"{handshake.Name}\" before this copy's own"); return; }
+        string? failure =
+            theirs.Instance == instance ? "it is this copy itself"
+            : handshake.RemoteInstance is { } known && known != theirs.Instance ? "its hello names another copy than its request"
+            : theirs.Round != mine.Round ? $"handshake round {theirs.Round} does not match {mine.Round}"
+            : null;
+        if (failure is not null) { FailHandshake(handshake, failure); return; }
+        handshake.RemoteInstance = theirs.Instance;
         int order = mine.CompareSides(theirs);
         if (order == 0)
         {
-            if (mine.Round + 1 >= MaxHelloRounds) { FailConnection($"the side handshake tied {MaxHelloRounds} times"); return; }
+            if (mine.Round + 1 >= MaxHelloRounds) { FailHandshake(handshake, $"the side handshake tied {MaxHelloRounds} times"); return; }
             Log.Info($"Peer link: side handshake with \"{theirs.DeviceName}\" tied; re-rolled");
-            SendHello((byte)(mine.Round + 1));
+            SendHello(handshake, (byte)(mine.Round + 1));
             return;
         }
-        IsLeader = order < 0;
+        // Two connections between the same pair of copies (both dialed at once): both keep the one the lower instance dialed.
+        ulong dialer = handshake.Outgoing ? instance : theirs.Instance;
+        if (handshakes.Any(h => h != handshake && h.RemoteInstance == theirs.Instance && (h.Outgoing ? instance : theirs.Instance) < dialer))
+        {
+            Log.Info($"Peer link: \"{theirs.DeviceName}\" is dialing this copy too; keeping the connection the lower instance dialed");
+            Drop(handshake);
+            return;
+        }
+        Promote(handshake, theirs, leads: order < 0);
+    }
+
+    /// <summary>The handshake is done: its connection becomes the link's peer and every other one is let go.</summary>
+    void Promote(PeerHandshake handshake, PeerHello theirs, bool leads)
+    {
+        foreach (var other in handshakes.Where(h => h != handshake).ToList()) Drop(other);
+        handshakes.Clear();
+        active = handshake.Peer;
+        IsLeader = leads;
         RemoteId = "peer-" + theirs.Instance.ToString("x16", CultureInfo.InvariantCulture);
         PeerName = activeName = theirs.DeviceName;
         directFailureReported = false;
+        dialingDirect = false;
         discovery.Forget();
-        SetState(PeerLinkState.Connected);
+        State = PeerLinkState.Connected;
+        if (!handshake.Outgoing)
+        {
+            Log.Info($"Peer link: \"{theirs.DeviceName}\" at {handshake.Peer} connected to this copy");
+            RaiseLinkEvent("onConnecting", theirs.DeviceName);
+        }
         Log.Info($"Peer link: connected to \"{PeerName}\"; this copy is {(IsLeader ? "P1 and leads" : "P2 and follows")}");
         RaiseLinkEvent("OnPeerConnected", IsLeader ? RemoteId : "");
     }
 
+    void FailHandshake(PeerHandshake handshake, string reason)
+    {
+        if (handshake.Outgoing) FailConnection(reason);
+        else Forget(handshake, $"\"{handshake.Name}\": {reason}");
+    }
+
     void OnTransportDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (!ReferenceEquals(peer, active)) return;
-        var was = State;
-        string name = activeName, id = RemoteId;
-        bool quiet = dialingDirect && directFailureReported;
-        bool wasDirect = dialingDirect;
-        DropActive();
-        if (was == PeerLinkState.Connected)
+        if (ReferenceEquals(peer, active))
         {
+            string name = activeName, id = RemoteId;
+            DropActive();
             Log.Info($"Peer link: lost \"{name}\" ({info.Reason})");
             RaiseLinkEvent("onPeerDisconnect", id);
             return;
         }
+        if (HandshakeOf(peer) is not { } handshake) return;
+        handshakes.Remove(handshake);
+        if (!handshake.Outgoing) return;
+
+        bool quiet = dialingDirect && directFailureReported;
+        bool wasDirect = dialingDirect;
+        EndDial();
         if (info.Reason == DisconnectReason.PeerToPeerConnection)
         {
             // Both copies dialed each other: the transport keeps the other copy's dial, whose request comes next.
-            Log.Info($"Peer link: {name} is dialing this copy too; taking its call");
+            Log.Info($"Peer link: {handshake.Name} is dialing this copy too; taking its call");
             return;
         }
         if (wasDirect) directFailureReported = true;
+        if (info.Reason == DisconnectReason.ConnectionRejected && PeerWire.VersionOf(RejectData(info)) is { } version && version != PeerWire.Version)
+        {
+            // one sentence, however often the --peer target is dialed again
+            if (!quiet) Log.Warning($"Peer link: {handshake.Name} refused this copy: {VersionMismatch(version)}");
+            if (!quiet) RaiseLinkEvent("onDeviceConnectError", handshake.Name);
+            return;
+        }
         if (quiet) return;
-        Log.Warning($"Peer link: could not connect to {name} ({info.Reason})");
-        RaiseLinkEvent("onDeviceConnectError", name);
+        Log.Warning($"Peer link: could not connect to {handshake.Name} ({info.Reason})");
+        RaiseLinkEvent("onDeviceConnectError", handshake.Name);
     }
+
+    static ReadOnlySpan<byte> RejectData(DisconnectInfo info) =>
+        info.AdditionalData is { } reader ? reader.GetRemainingBytesSpan() : ReadOnlySpan<byte>.Empty;
+
+    static string VersionMismatch(byte theirs) =>
+        $"it speaks protocol version {theirs} and this copy version {PeerWire.Version}; both copies need the same version of the game";
 
     void FailConnection(string reason)
     {
-        string name = activeName;
-        DropActive();
+        string name = Outgoing?.Name ?? "";
+        if (Outgoing is { } dial) Drop(dial);
+        EndDial();
         Log.Warning($"Peer link: could not connect to \"{name}\": {reason}");
         RaiseLinkEvent("onDeviceConnectError", name);
+    }
+
+    void Drop(PeerHandshake handshake)
+    {
+        handshakes.Remove(handshake);
+        net.DisconnectPeer(handshake.Peer);
+        if (handshake.Outgoing) EndDial();
+    }
+
+    /// <summary>The dial this copy made is over: idle again, unless a peer is connected.</summary>
+    void EndDial()
+    {
+        dialingDirect = false;
+        if (State != PeerLinkState.Connected) State = PeerLinkState.Idle;
     }
 
     void DropActive()
     {
         var peer = active;
         active = null;
-        mine = null;
-        dialingDirect = false;
         IsLeader = false;
-        RemoteId = PeerName = "";
-        SetState(PeerLinkState.Idle);
+        RemoteId = PeerName = activeName = "";
+        State = Outgoing is null ? PeerLinkState.Idle : PeerLinkState.Connecting;
         if (peer is not null) net.DisconnectPeer(peer);
-    }
-
-    void SetState(PeerLinkState state)
-    {
-        State = state;
-        stateSince = time.GetTimestamp();
     }
 
     // ---- receiving ----
 
     void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        if (!ReferenceEquals(peer, active)) return;
+        bool connected = ReferenceEquals(peer, active);
+        var handshake = connected ? null : HandshakeOf(peer);
+        if (!connected && handshake is null) return;
+        string from = connected ? activeName : handshake!.Name;
         if (!PeerWire.TryDecode(reader.GetRemainingBytesSpan(), out var frame, out string problem))
         {
-            warnings.Dropped($"a message from \"{activeName}\": {problem}");
+            warnings.Dropped($"a message from \"{from}\": {problem}");
+            return;
+        }
+        // everything the link sends travels reliable and ordered on channel 0; a stranger can write anything else
+        if (method != DeliveryMethod.ReliableOrdered || channel != 0)
+        {
+            warnings.Dropped($"{Describe(frame!)}: not on the connection's reliable ordered channel ({method}, channel {channel})");
             return;
         }
         switch (frame)
         {
-            case PeerHello hello: OnHello(hello); break;
-            case PeerStep step when State == PeerLinkState.Connected: Inbox.Accept(step, fromPeer: true); break;
+            case PeerHello hello when handshake is not null: OnHello(handshake, hello); break;
+            case PeerHello: warnings.Dropped($"a hello from \"{from}\" outside the handshake"); break;
+            case PeerStep step when connected: Inbox.Accept(step, fromPeer: true); break;
             case PeerStep step: warnings.Dropped($"{step.Component}.{step.Method}: sent before the side handshake ended"); break;
-            default: warnings.Dropped($"a {frame!.GetType().Name} from \"{activeName}\" on the connection"); break;
+            default: warnings.Dropped($"a {frame!.GetType().Name} from \"{from}\" on the connection"); break;
         }
     }
+
+    static string Describe(PeerFrame frame) => frame is PeerStep step ? $"{step.Component}.{step.Method}" : "a " + frame.GetType().Name;
 
     void OnReceiveUnconnected(IPEndPoint remote, NetPacketReader reader, UnconnectedMessageType type)
     {
@@ -493,6 +598,7 @@ public sealed class PeerLink : IDisposable
         net.Stop(tellPeer);
         Inbox.Clear();
         active = null;
+        handshakes.Clear();
         State = PeerLinkState.Idle;
         if (ReferenceEquals(Current, this)) Current = null;
     }

@@ -3,8 +3,8 @@ using Xenoduel.Engine;
 namespace Xenoduel.Platform;
 
 /// <summary>
-/// One warning line per dropped message, at most <see cref="LinesPerSecond"/> a second: a flood of bad datagrams
-/// becomes a count line instead of filling the log.
+/// The warning lines that strangers' datagrams cause (dropped messages, refused or dropped connection requests), at
+/// most <see cref="LinesPerSecond"/> a second: a flood becomes a count line instead of filling the log.
 /// </summary>
 internal sealed class PeerWarnings(TimeProvider time)
 {
@@ -14,10 +14,15 @@ internal sealed class PeerWarnings(TimeProvider time)
     int linesInWindow;
     int suppressed;
 
-    public void Dropped(string text)
+    public void Dropped(string text) => Write("Peer link: dropped " + text);
+
+    /// <summary>A whole line about a request this copy turned down.</summary>
+    public void Refused(string line) => Write(line);
+
+    void Write(string line)
     {
         Roll();
-        if (linesInWindow < LinesPerSecond) { linesInWindow++; Log.Warning("Peer link: dropped " + text); }
+        if (linesInWindow < LinesPerSecond) { linesInWindow++; Log.Warning(line); }
         else suppressed++;
     }
 
@@ -25,7 +30,7 @@ internal sealed class PeerWarnings(TimeProvider time)
     public void Roll()
     {
         if (time.GetElapsedTime(windowStart) < TimeSpan.FromSeconds(1)) return;
-        if (suppressed > 0) Log.Warning($"Peer link: dropped {suppressed} more bad messages");
+        if (suppressed > 0) Log.Warning($"Peer link: held back {suppressed} more lines about dropped or refused messages");
         windowStart = time.GetTimestamp();
         linesInWindow = 0;
         suppressed = 0;

@@ -8,11 +8,14 @@ namespace Xenoduel.Platform;
 /// The link's datagram format. Every frame starts with "XD", the protocol version and a kind byte; integers are
 /// little-endian; a text is one length byte followed by that many bytes of UTF-8. Decoding is strict: unknown versions
 /// and kinds, short or over-long frames, trailing bytes, invalid UTF-8 and malformed names are refused, never thrown.
+/// The first three bytes stay as they are in every version, so that two copies of different versions can still tell
+/// each other which one they speak (<see cref="VersionOf"/>).
 /// Whether a step may be delivered is checked apart, by <see cref="PeerEntryPoints.Check"/>.
 /// </summary>
 public static partial class PeerWire
 {
-    public const byte Version = 1;
+    /// <summary>Raised whenever what the two copies say to each other changes: frames, entry points or their arguments.</summary>
+    public const byte Version = 2;
     public const int MaxFrameBytes = 512;
     public const int MaxArgumentBytes = 255;
     public const int MaxDeviceNameLength = 32;
@@ -21,7 +24,7 @@ public static partial class PeerWire
     const byte MagicX = (byte)'X', MagicD = (byte)'D';
     const int HeaderBytes = 4;
 
-    enum Kind : byte { Probe = 1, Answer = 2, Join = 3, Hello = 4, Step = 5 }
+    enum Kind : byte { Probe = 1, Answer = 2, Join = 3, Hello = 4, Step = 5, Refusal = 6 }
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -48,6 +51,9 @@ public static partial class PeerWire
                 w.Text(RequireName(s.Component), MaxNameBytes); w.Text(RequireName(s.Method), MaxNameBytes);
                 w.Flag(s.Argument is not null);
                 if (s.Argument is not null) w.Text(s.Argument, MaxArgumentBytes);
+                break;
+            case PeerRefusal:
+                w.Header(Kind.Refusal);
                 break;
             default:
                 throw new ArgumentException($"No wire form for {frame.GetType().Name}.", nameof(frame));
@@ -97,12 +103,19 @@ public static partial class PeerWire
                 if (!IsName(name) || !IsName(other)) return "malformed entry point name";
                 frame = new PeerStep(name, other, hasArgument ? argument : null);
                 break;
+            case Kind.Refusal:
+                frame = new PeerRefusal();
+                break;
             default:
                 return $"unknown frame kind {data[3]}";
         }
         if (!r.AtEnd) { frame = null; return "trailing bytes after the frame"; }
         return "";
     }
+
+    /// <summary>The protocol version a frame of any version is written in, or null when it is no frame of this game.</summary>
+    public static byte? VersionOf(ReadOnlySpan<byte> data) =>
+        data.Length >= HeaderBytes && data[0] == MagicX && data[1] == MagicD ? data[2] : null;
 
     /// <summary>A device name as the link shows it: printable, 1 to 32 characters.</summary>
     public static bool IsDeviceName(string text) => PeerEntryPoints.IsPrintable(text, MaxDeviceNameLength, allowEmpty: false);

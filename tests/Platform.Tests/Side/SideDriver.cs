@@ -59,6 +59,7 @@ public sealed class SideDriver : IDisposable
     public bool IsConnected => link.IsConnected;
     public bool IsLeader => link.IsLeader;
     public string RemoteId => link.RemoteId;
+    public string PeerName => link.PeerName;
     public string State => link.State.ToString();
     public string PlayerSide => game.PlayerSide;
     public string[] Calls => RecordingBehaviour.Calls.ToArray();
@@ -66,6 +67,7 @@ public sealed class SideDriver : IDisposable
     public string[] Warnings => Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToArray();
     public string[] Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
     public bool Logged(string text) => Log.Contains(text);
+    public int LogLines => Log.Lines.Count;
 
     public void StepFrames(int count) => host.StepFrames(count);
 

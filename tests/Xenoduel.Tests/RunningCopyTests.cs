@@ -61,11 +61,13 @@ public sealed partial class RunningCopyTests : IDisposable
         Assert.Equal(0, GameProcess.Run(null, "--headless", "--offline", "--frames", "5", "--data-dir", data).ExitCode);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(PosixSignal.SIGINT)]
     [InlineData(PosixSignal.SIGTERM)]
     public void A_terminals_signal_runs_the_quit_sequence_and_the_run_is_counted(PosixSignal signal)
     {
+        Skip.If(signal == PosixSignal.SIGINT && InterruptIgnored(),
+            "this test run was started with Ctrl+C ignored (as a shell's background job is), and a game started from it keeps it ignored, as Unix programs do");
         string data = DataFolder(signal.ToString());
         var game = Start(data, "--offline");
 
@@ -107,6 +109,13 @@ public sealed partial class RunningCopyTests : IDisposable
         string log = GameProcess.ReadShared(LogOf(data));
         Assert.Contains("Start Main Menu", log, StringComparison.Ordinal);
         if (taken != null) Assert.Contains("Peer link library: ", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>Whether this process, and so every process it starts, ignores SIGINT (bit 2 of the ignored-signal mask).</summary>
+    static bool InterruptIgnored()
+    {
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask != null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & 0x2) != 0;
     }
 
     /// <summary>Holds the UDP port; null when something else holds it already (then it is taken all the same).</summary>

@@ -14,6 +14,7 @@ public static class ContentRegistry
         StartupScene.Register();
         Menus.MenuScenes.Register();
         Menus.LobbyScene.Register();
+        Shop.ShopScene.Register();
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();

@@ -15,6 +15,7 @@ namespace Xenoduel.Content.Data;
 [JsonSerializable(typeof(CharacterSheet[]))]
 [JsonSerializable(typeof(ArenaEntry[]))]
 [JsonSerializable(typeof(ItemEntry[]))]
+[JsonSerializable(typeof(MissionPack[]))]
 [JsonSerializable(typeof(SaltSettings))]
 [JsonSerializable(typeof(StartupSettings))]
 [JsonSerializable(typeof(LinkSettings))]

@@ -1,6 +1,7 @@
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Modes;
+using Xenoduel.Shop;
 
 namespace Xenoduel.Content.Menus;
 
@@ -45,6 +46,7 @@ public sealed class MenuTourGuide : Behaviour
             Find<ArcadeController>().OnEnemySelect(Enemy);
         }];
         Action[] fighters = [.. levels, () => Find<ArcadeController>().OnLevelSelect(EnemyLevel)];
+        Action[] shop = [() => Find<MainMenuController>().OnShop()];
         return Stop switch
         {
             MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
@@ -54,6 +56,14 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.Fighters => fighters,
             MenuTourStop.Stages => [.. fighters, () => Find<ArcadeController>().OnCharacterGo()],
             MenuTourStop.LockedFighter => [.. fighters, () => Find<CharacterSelectController>().OnLocked()],
+            MenuTourStop.Shop => shop,
+            MenuTourStop.ShopCoins => [.. shop, () => Find<ShopController>().OnCoins()],
+            MenuTourStop.ShopAliens => [.. shop, () => Find<ShopController>().OnAliens()],
+            MenuTourStop.ShopItems => [.. shop, () => Find<ShopController>().OnItems()],
+            MenuTourStop.ShopMissions => [.. shop, () => Find<ShopController>().OnMissions()],
+            MenuTourStop.ShopStats => [.. shop, () => Find<ShopController>().OnStats()],
+            MenuTourStop.ShopNotice => [.. shop, () => Find<ShopController>().OnItems(), () => Find<ItemBuyController>().OnItemBuy()],
+            MenuTourStop.ShopPurchase => [.. shop, () => Find<ShopController>().OnCoins(), () => Find<CoinsController>().GetCoins(1)],
             _ => [],
         };
     }

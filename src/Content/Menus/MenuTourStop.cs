@@ -12,4 +12,14 @@ public enum MenuTourStop
     LockedFighter = 6,
     /// <summary>Only the start: the main menu as the game opens on it.</summary>
     MainMenu = 7,
+    /// <summary>The shop through the main menu's Shop button, and each of its pages and the notice from there.</summary>
+    Shop = 20,
+    ShopCoins = 21,
+    ShopAliens = 22,
+    ShopItems = 23,
+    ShopMissions = 24,
+    ShopStats = 25,
+    ShopNotice = 26,
+    /// <summary>A coin pack pressed: the store's confirmation over the loading screen.</summary>
+    ShopPurchase = 27,
 }

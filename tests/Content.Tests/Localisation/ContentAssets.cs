@@ -36,6 +36,8 @@ public static class ContentAssets
         {
             IncludeFields = true,
             UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+            // the game's reader skips comments too: a table may explain itself
+            ReadCommentHandling = JsonCommentHandling.Skip,
         };
         return JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(Root, "Data", fileName)), options)
             ?? throw new InvalidDataException(fileName + " is empty");

@@ -176,8 +176,9 @@ public sealed class CharacterSelectTests : MenuHarness
 
         Host.Driver.Click(Panel + "/Locked Popup/Unlock");
 
-        // the shop is not in the build yet: the request is refused and the panel stays usable
-        Assert.True(Log.Contains($"Scene {ModeScenes.Shop} is not in the build; nothing was loaded."));
         Assert.False(Shown(Panel + "/Locked Popup"));
+        StepUntilIdle();
+        Assert.Equal(ModeScenes.Shop, Scenes.ActiveIndex);
+        Assert.True(Shown("Vexamo/Categories UI"));
     }
 }

@@ -290,8 +290,11 @@ public sealed class MainMenuTests : MenuHarness
         Host.Driver.Click(Root + "/New Year Sale Banner/Action");
 
         Assert.Equal(1, StoredSettings.GetInt("OpenIAP"));
-        Assert.True(Log.Contains("Scene 10 is not in the build; nothing was loaded."));
         Assert.Single(Services.Named("Main Menu"), e => e["selected"] == "Shop");
+        StepUntilIdle();
+        Assert.Equal(10, Scenes.ActiveIndex);
+        Assert.True(Shown("Vexamo/Coins UI"));
+        Assert.Equal(0, StoredSettings.GetInt("OpenIAP"));
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public static class MenuScenes
     {
         MainMenuScene.Register();
         ArcadeScene.Register();
+        SurvivalScene.Register();
+        RandomBoardScene.Register();
         MenuTour.Register();
     }
 }

@@ -15,6 +15,7 @@ public sealed class MenuTourGuide : Behaviour
     const int Enemy = 9;
     const int EnemyLevelsShown = 12;
     const int EnemyLevel = 7;
+    const int SurvivalNodesShownFinished = 3;
 
     public MenuTourStop Stop;
     Action[] steps = [];
@@ -47,6 +48,11 @@ public sealed class MenuTourGuide : Behaviour
         }];
         Action[] fighters = [.. levels, () => Find<ArcadeController>().OnLevelSelect(EnemyLevel)];
         Action[] shop = [() => Find<MainMenuController>().OnShop()];
+        Action[] survival = [() =>
+        {
+            ShowSurvivalProgress();
+            Find<MainMenuController>().OnSurvival();
+        }];
         return Stop switch
         {
             MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
@@ -64,8 +70,29 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.ShopStats => [.. shop, () => Find<ShopController>().OnStats()],
             MenuTourStop.ShopNotice => [.. shop, () => Find<ShopController>().OnItems(), () => Find<ItemBuyController>().OnItemBuy()],
             MenuTourStop.ShopPurchase => [.. shop, () => Find<ShopController>().OnCoins(), () => Find<CoinsController>().GetCoins(1)],
+            MenuTourStop.Survival => survival,
+            MenuTourStop.SurvivalLoading => [.. survival,
+                () => World.FindComponents<SurvivalNodeController>().First(n => n.Node == Survival.Manager.Nodes[SurvivalNodesShownFinished]).OnEnter(),
+                () => Find<SurvivalController>().OnCharacterGo(),
+                () =>
+                {
+                    Survival.CurrentNodeProgress = 2;
+                    Game.Manager.ReloadLevel();
+                }],
+            MenuTourStop.RandomBoard => [() => Game.Manager.OnPlay(ModeScenes.RandomBoard)],
             _ => [],
         };
+    }
+
+    /// <summary>The chain as a player three nodes in sees it: those finished, their rewards paid but the last, the next node open.</summary>
+    static void ShowSurvivalProgress()
+    {
+        var chain = Survival.Manager;
+        for (int i = 0; i < SurvivalNodesShownFinished; i++)
+        {
+            (chain.Nodes[i].Finished, chain.Nodes[i + 1].Unlocked) = (true, true);
+            (chain.Rewards[i].Unlocked, chain.Rewards[i].Finished) = (true, i < SurvivalNodesShownFinished - 1);
+        }
     }
 
     static T Find<T>() where T : Behaviour =>

@@ -22,4 +22,9 @@ public enum MenuTourStop
     ShopNotice = 26,
     /// <summary>A coin pack pressed: the store's confirmation over the loading screen.</summary>
     ShopPurchase = 27,
+    /// <summary>The survival chain, three nodes into it, as shown but not stored.</summary>
+    Survival = 40,
+    /// <summary>A survival node's second battle loading: its progress on the loading screen.</summary>
+    SurvivalLoading = 41,
+    RandomBoard = 42,
 }

@@ -97,15 +97,10 @@ public static class StartupScene
         percentText.Effect = LabelEffect.Shadow;
         game.LoadingLabel = percentText;
 
-        var pill = UiKit.Image(screen, "SurvivalProgressBG", UiKit.Battle, "SurvivalProgressBG", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f), new Vector2(180f, 64f));
+        var pill = UiKit.Image(screen, "SurvivalProgressBG", UiKit.Battle, "SurvivalProgressBG", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f), new Vector2(240f, 86f));
         game.SurvivalProgressBG = pill;
-
-        var progress = pill.GameObject.AddChild("SurvivalProgress");
-        var progressText = progress.AddComponent<Label>();
-        progressText.FontSize = 34f;
-        progressText.Color = LoadingText;
-        progressText.Depth = 1;
-        game.SurvivalProgress = progressText;
+        // the next battle of the survival node's streak stands out, as it is all this screen shows then
+        game.SurvivalProgress = UiKit.Text(pill.GameObject, "SurvivalProgress", new Vector2(0f, -3f), 50f, UiKit.Gold, depth: 1).Outlined();
 
         screen.SetActiveRecursively(false);
     }

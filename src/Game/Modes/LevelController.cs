@@ -6,7 +6,8 @@ namespace Xenoduel.Modes;
 /// <summary>
 /// The random battle board's draggable grid: at start it fills <see cref="Grid"/> with one copy per template, the k-th
 /// copy drawn from the templates k to the last (so templates may repeat and the first can only come first). Dragging
-/// any copy moves the whole grid; a shift button moves every copy 125 to the right; the exit returns to the main menu.
+/// any copy moves the whole grid; a shift button moves every copy 125 to the right; the exit and the back key return to
+/// the main menu.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -22,6 +23,12 @@ public sealed class LevelController : Behaviour
     protected override void OnStart()
     {
         for (int k = 0; k < Items.Length; k++) AddItem(GameRandom.Range(k, Items.Length));
+    }
+
+    /// <summary>The device's back key leaves the board as its exit button does, as on every other screen.</summary>
+    protected override void OnFrame()
+    {
+        if (Input.BackWentDown) Exit();
     }
 
     /// <summary>A copy of template <paramref name="i"/> at the end of the grid.</summary>

@@ -65,17 +65,21 @@ public sealed class BattlePlayer
     }
 
     /// <summary>Plays until the end banner has handed over to the results panel (or the time runs out).</summary>
-    public bool PlayToResults(float seconds)
+    public bool PlayToResults(float seconds) =>
+        PlayUntil(() => Driver.Find(Continue) is { ActiveInHierarchy: true } && !Game.Manager.isFading, seconds);
+
+    /// <summary>Plays until <paramref name="done"/> holds (or the time runs out).</summary>
+    public bool PlayUntil(Func<bool> done, float seconds)
     {
         int frames = (int)(seconds / host.FrameSeconds);
         for (int i = 0; i < frames; i++)
         {
+            if (done()) return true;
             if (Battle == null)
             {
                 Step();
                 continue;
             }
-            if (Driver.Find(Continue) is { ActiveInHierarchy: true } && !Game.Manager.isFading) return true;
             switch (Battle.BattleState)
             {
                 case BattleStates.Select when Battle.ActionParent.ActiveInHierarchy && BattleController.P1Action[2] == ActionTypes.None:
@@ -95,7 +99,7 @@ public sealed class BattlePlayer
                     break;
             }
         }
-        return false;
+        return done();
     }
 
     /// <summary>The next choice of the rotation, or the special when its button shows.</summary>

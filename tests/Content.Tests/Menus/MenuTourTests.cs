@@ -15,6 +15,10 @@ public sealed class MenuTourTests : MenuHarness
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Options, MainMenuScene.BuildIndex, "Main Menu/Options UI")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Stages, ArcadeScene.BuildIndex, Arcade + "/Stage Select")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.LockedFighter, ArcadeScene.BuildIndex, Arcade + "/Character Select/Locked Popup")]
+    [InlineData(SurvivalScene.BuildIndex, SurvivalScene.BuildIndex, "Survival/Map")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Survival, SurvivalScene.BuildIndex, "Survival/Map/Node 3/Button")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.SurvivalLoading, 8, "Battle UI/HUD")]
+    [InlineData(RandomBoardScene.BuildIndex, RandomBoardScene.BuildIndex, "Random Board/Board")]
     public void A_development_start_goes_through_start_up_and_the_menus_to_its_screen(int opened, int scene, string screen)
     {
         Host.Boot(opened);

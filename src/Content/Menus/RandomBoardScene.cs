@@ -37,7 +37,7 @@ public static class RandomBoardScene
         var panel = root.AddChild("Board");
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, "BoardTitle", root, nameof(LevelController.Exit));
-        UiKit.Caption(panel, "Hint", "BoardHint", new(640f, 164f), 20f, UiKit.Muted, bold: false).MaxWidth = 1060f;
+        UiKit.Caption(panel, "Hint", "BoardHint", new(640f, 164f), 20f, UiKit.Muted, bold: false).Fit(1120f);
 
         var grid = UiKit.ScrollGrid(panel, "Board View", Vector2.Zero, new(640f, StripY), new(1180f, CardSize.Y + 24f),
             GridName, new(214f, StripY), 0, new(CellWidth, 0f));

@@ -57,7 +57,7 @@ public static class SurvivalScene
         var panel = root.AddChild(MapName);
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, "MenuSurvival", root, nameof(SurvivalController.OnBack));
-        UiKit.Caption(panel, "Hint", "SurvivalHint", new(640f, 166f), 20f, UiKit.Muted, bold: false).MaxWidth = 1060f;
+        UiKit.Caption(panel, "Hint", "SurvivalHint", new(640f, 166f), 20f, UiKit.Muted, bold: false).Fit(1120f);
 
         var chain = DataTables.Survival();
         var arenas = DataTables.Arenas();

@@ -6,29 +6,12 @@ namespace Xenoduel.Content.Tests.StartupTests;
 
 /// <summary>The run counter on the real settings file, closed and reopened between runs as the desktop does.</summary>
 [Collection(WorldCollection.Name)]
-public sealed class RunCounterTests : IDisposable
+public sealed class RunCounterTests : SettingsFileTest
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "xd-runs-" + Guid.NewGuid().ToString("N"));
-    readonly string file;
-
-    public RunCounterTests()
-    {
-        Directory.CreateDirectory(folder);
-        file = Path.Combine(folder, SqliteSettingsStore.DefaultFileName);
-        Log.WriteToConsole = false;
-        StartupHarness.RegisterScenes();
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     /// <summary>One run of the application; gives the count of earlier runs it read at start.</summary>
     int PlayOneRun(bool changeScenes)
     {
-        using var host = new HeadlessHost(store: new SqliteSettingsStore(file));
+        using var host = NewRun();
         host.Boot(StartupScene.BuildIndex);
         host.StepSeconds(1f);
         if (changeScenes)
@@ -48,10 +31,6 @@ public sealed class RunCounterTests : IDisposable
         Assert.Equal(0, PlayOneRun(changeScenes: false));
         Assert.Equal(1, PlayOneRun(changeScenes: true));
         Assert.Equal(2, PlayOneRun(changeScenes: false));
-
-        using var store = new SqliteSettingsStore(file);
-        StoredSettings.Store = store;
-        Assert.Equal(3, SecurePrefs.GetInt("Run"));
-        StoredSettings.Store = new InMemorySettingsStore();
+        Assert.Equal(3, ReadStored(() => SecurePrefs.GetInt("Run")));
     }
 }

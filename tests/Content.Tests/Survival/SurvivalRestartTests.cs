@@ -8,29 +8,12 @@ namespace Xenoduel.Content.Tests.Survival;
 
 /// <summary>The chain's progress on the real settings file, closed and reopened between runs as the desktop does.</summary>
 [Collection(WorldCollection.Name)]
-public sealed class SurvivalRestartTests : IDisposable
+public sealed class SurvivalRestartTests : SettingsFileTest
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "xd-survival-" + Guid.NewGuid().ToString("N"));
-    readonly string file;
-
-    public SurvivalRestartTests()
-    {
-        Directory.CreateDirectory(folder);
-        file = Path.Combine(folder, SqliteSettingsStore.DefaultFileName);
-        Log.WriteToConsole = false;
-        StartupHarness.RegisterScenes();
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     /// <summary>One run of the game up to the survival map; <paramref name="play"/> then acts on the chain.</summary>
     void Run(Action<HeadlessHost> play)
     {
-        using var host = new HeadlessHost(store: new SqliteSettingsStore(file));
+        using var host = NewRun();
         host.Boot(StartupScene.BuildIndex);
         host.StepSeconds(1f);
         Game.Manager.LoadLevel(SurvivalScene.BuildIndex);
@@ -60,10 +43,7 @@ public sealed class SurvivalRestartTests : IDisposable
             Assert.True(host.Driver.Require(map + "/Node 2/Lock").ActiveInHierarchy);
         });
 
-        using var store = new SqliteSettingsStore(file);
-        StoredSettings.Store = store;
         string[] keys = ["Survival0Finished", "Survival1Unlocked", "SurvivalRewards0Unlocked", "SurvivalRewards0Finished", "Survival2Unlocked"];
-        Assert.Equal([1, 1, 1, 1, 0], keys.Select(k => SecurePrefs.GetInt(k, -1)));
-        StoredSettings.Store = new InMemorySettingsStore();
+        Assert.Equal([1, 1, 1, 1, 0], ReadStored(() => keys.Select(k => SecurePrefs.GetInt(k, -1)).ToArray()));
     }
 }

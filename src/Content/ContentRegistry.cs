@@ -15,6 +15,7 @@ public static class ContentRegistry
         Menus.MenuScenes.Register();
         Menus.LobbyScene.Register();
         Shop.ShopScene.Register();
+        StoryScenes.Register();
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();

@@ -22,5 +22,7 @@ namespace Xenoduel.Content.Data;
 [JsonSerializable(typeof(MainMenuSettings))]
 [JsonSerializable(typeof(StorySettings))]
 [JsonSerializable(typeof(CampaignEntry))]
+[JsonSerializable(typeof(DialogueData))]
+[JsonSerializable(typeof(MapLayout))]
 [JsonSerializable(typeof(SurvivalTable))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -122,15 +122,6 @@ public static class CharacterSelectPanel
     }
 
     /// <summary>The pop-up over a locked fighter: unlock it in the shop, or cancel.</summary>
-    static GameObject LockedPopup(GameObject panel)
-    {
-        var popup = UiKit.Popup(panel, "Locked Popup", new(640f, 380f), new(600f, 300f), "Locked", UiKit.Gold, dim: UiKit.Dim);
-        popup.AddComponent<Panel>().Depth = 50;
-        UiKit.Image(popup, "Lock", UiKit.Ui, "IconLock", new(420f, 350f));
-        UiKit.Caption(popup, "Message", "FighterLockedMessage", new(680f, 350f), 24f, UiKit.Ink, bold: false).MaxWidth = 400f;
-        var button = new Vector2(210f, 72f);
-        UiKit.CaptionButton(popup, "Unlock", ButtonColor.Orange, new(520f, 460f), button, "Unlock", 26f, panel, nameof(CharacterSelectController.OnUnlock));
-        UiKit.CaptionButton(popup, "Cancel", ButtonColor.Blue, new(760f, 460f), button, "Cancel", 26f, panel, nameof(CharacterSelectController.OnCancel));
-        return popup;
-    }
+    static GameObject LockedPopup(GameObject panel) => UiKit.LockedPopup(panel, "FighterLockedMessage", panel,
+        nameof(CharacterSelectController.OnUnlock), nameof(CharacterSelectController.OnCancel));
 }

@@ -53,6 +53,11 @@ public sealed class MenuTourGuide : Behaviour
             ShowSurvivalProgress();
             Find<MainMenuController>().OnSurvival();
         }];
+        Action[] missions = [() => Find<MainMenuController>().OnStory()];
+        Action[] firstDialogue = [.. missions, () => Row(FirstMission).OnSelectMission()];
+        // each press either completes the line being typed or shows the next one
+        Action[] herald = [.. firstDialogue, .. Enumerable.Repeat<Action>(() => Find<DialogueController>().OnNext(), 2 * HeraldLine)];
+        Action[] laterMap = [ReachHalfOfLaterMission, .. missions, () => Row(LaterMission).OnSelectMission(), () => Find<DialogueController>().OnSkip()];
         return Stop switch
         {
             MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
@@ -80,6 +85,11 @@ public sealed class MenuTourGuide : Behaviour
                     Game.Manager.ReloadLevel();
                 }],
             MenuTourStop.RandomBoard => [() => Game.Manager.OnPlay(ModeScenes.RandomBoard)],
+            MenuTourStop.Missions => missions,
+            MenuTourStop.FirstMissionMap => [.. firstDialogue, () => Find<DialogueController>().OnSkip()],
+            MenuTourStop.LaterMissionMap => laterMap,
+            MenuTourStop.WorldMap => [.. firstDialogue, () => Find<DialogueController>().OnSkip(), EndFirstMission, () => Find<DialogueController>().OnSkip()],
+            MenuTourStop.Dialogue => herald,
             _ => [],
         };
     }
@@ -93,6 +103,28 @@ public sealed class MenuTourGuide : Behaviour
             (chain.Nodes[i].Finished, chain.Nodes[i + 1].Unlocked) = (true, true);
             (chain.Rewards[i].Unlocked, chain.Rewards[i].Finished) = (true, i < SurvivalNodesShownFinished - 1);
         }
+    }
+
+    /// <summary>Mission indices of the story stops, and the line of the first dialogue they show.</summary>
+    const int FirstMission = 0, LaterMission = 7, HeraldLine = 4;
+
+    static CampaignMission Row(int mission) =>
+        World.FindComponents<CampaignMission>().Single(row => row.MapState == (MapStates)(mission + 1));
+
+    /// <summary>The later mission bought and its first two nodes won, the third open.</summary>
+    static void ReachHalfOfLaterMission()
+    {
+        var mission = Campaign.Manager.Missions[LaterMission]!;
+        mission.Unlocked = true;
+        for (int j = 0; j < 3; j++) mission.Nodes[j].Unlocked = true;
+        for (int j = 0; j < 2; j++) mission.Nodes[j].Finished = true;
+    }
+
+    /// <summary>As the first mission's last node does: its end dialogue, which leads to the world map.</summary>
+    static void EndFirstMission()
+    {
+        Game.DialogueState = DialogueStates.Mission1End;
+        Game.Manager.LoadLevel(ModeScenes.Dialogue);
     }
 
     static T Find<T>() where T : Behaviour =>

@@ -27,4 +27,14 @@ public enum MenuTourStop
     /// <summary>A survival node's second battle loading: its progress on the loading screen.</summary>
     SurvivalLoading = 41,
     RandomBoard = 42,
+    /// <summary>The story's mission list.</summary>
+    Missions = 8,
+    /// <summary>The first mission's map, as a new player sees it after its starting dialogue.</summary>
+    FirstMissionMap = 9,
+    /// <summary>The eighth mission's map halfway through: two nodes won, the third open (set in memory, saved at quit).</summary>
+    LaterMissionMap = 10,
+    /// <summary>The world map, where a mission's end dialogue leads.</summary>
+    WorldMap = 11,
+    /// <summary>The first mission's starting dialogue at its fifth line, the herald's announcement.</summary>
+    Dialogue = 12,
 }

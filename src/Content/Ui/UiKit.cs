@@ -415,6 +415,23 @@ public static class UiKit
     }
 
     /// <summary>
+    /// The pop-up over something locked (a fighter, a mission), switched on by its screen: the lock, the message of
+    /// <paramref name="messageKey"/>, and the unlock (to the shop) and cancel buttons that send their methods to
+    /// <paramref name="target"/>. It dims and takes every touch behind it.
+    /// </summary>
+    public static GameObject LockedPopup(GameObject parent, string messageKey, GameObject target, string unlockMethod, string cancelMethod)
+    {
+        var popup = Popup(parent, "Locked Popup", new(640f, 380f), new(600f, 300f), "Locked", Gold, dim: Dim);
+        popup.AddComponent<Panel>().Depth = 50;
+        Image(popup, "Lock", Ui, "IconLock", new(420f, 350f));
+        Caption(popup, "Message", messageKey, new(680f, 350f), 24f, Ink, bold: false).MaxWidth = 400f;
+        var button = new Vector2(210f, 72f);
+        CaptionButton(popup, "Unlock", ButtonColor.Orange, new(520f, 460f), button, "Unlock", 26f, target, unlockMethod);
+        CaptionButton(popup, "Cancel", ButtonColor.Blue, new(760f, 460f), button, "Cancel", 26f, target, cancelMethod);
+        return popup;
+    }
+
+    /// <summary>
     /// Where cell <paramref name="index"/> of a grid of <paramref name="columns"/> sits: rows of cells
     /// <paramref name="pitch"/> apart, centred on <paramref name="centreX"/>, the first row at <paramref name="top"/>.
     /// </summary>

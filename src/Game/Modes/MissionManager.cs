@@ -57,6 +57,8 @@ public sealed class MissionManager : Behaviour
         // the grid lays its rows out in name order
         item.Name = "Mission " + n.ToString("00", CultureInfo.InvariantCulture);
         item.Transform.LocalScale = Vector3.One;
+        // dragging any row scrolls the whole list
+        if (item.GetComponentInChildren<DragObject>(includeInactive: true) is { } drag) drag.Target = gridParent;
         var row = item.GetComponent<CampaignMission>()!;
         SetText(row.MissionID, Localization.Get("Missions") + " " + number + ":");
         SetText(row.Name, Localization.Get("Mission" + number + "Name"));

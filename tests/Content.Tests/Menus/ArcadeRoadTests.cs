@@ -167,7 +167,6 @@ public sealed class ArcadeRoadTests : MenuHarness
     const string LevelPanel = Arcade + "/Level Select";
     const string FighterPanel = Arcade + "/Character Select";
     const string StagePanel = Arcade + "/Stage Select";
-    const string Results = "Battle UI/Character Panel/DetailsUI";
 
     static string LevelButton(int level) => $"{LevelPanel}/Level View/Level Grid/Level {level:000}/Button";
 
@@ -175,24 +174,4 @@ public sealed class ArcadeRoadTests : MenuHarness
 
     static (string Name, string Parameters) Describe(Dictionary<string, string> e) =>
         (e["eventName"], string.Join(',', e.Where(p => p.Key != "eventName").Select(p => p.Key + "=" + p.Value)));
-
-    /// <summary>Plays the battle through the HUD's buttons, always attacking, until the results panel has faded in.</summary>
-    void PlayBattleToResults()
-    {
-        const string actions = "Battle UI/HUD/Actions";
-        bool done = Host.StepUntil(() =>
-        {
-            if (NativeDialog.IsOpen) Host.Driver.AnswerDialog(false);
-            if (Find("Battle UI/Character Panel").ActiveInHierarchy && !Manager.isFading) return true;
-            var battle = BattleController.Manager;
-            if (battle.BattleState == BattleStates.Select && BattleController.P1Action[2] == ActionTypes.None)
-            {
-                string next = battle.AttackOpen ? actions + "/Attack Menu/Normal Attack" : actions + "/Attack";
-                if (Host.Driver.CanClick(next)) Host.Driver.Click(next);
-            }
-            else if (battle.BtnScreen.IsActiveAndEnabled && Host.Driver.CanClick("Battle UI/HUD/BtnScreen")) Host.Driver.Click("Battle UI/HUD/BtnScreen");
-            return false;
-        }, 600f);
-        Assert.True(done, "The battle did not reach its results panel.");
-    }
 }

@@ -78,10 +78,10 @@ public sealed class UiDrawTests
     }
 
     [Theory]
-    [InlineData(false, 1f, 40f, 16f)]
-    [InlineData(true, 1f, 56f, -16f)]
-    [InlineData(true, 0.25f, 56f, -4f)] // the picture's right quarter, mirrored, fills the left quarter
-    public void AMirroredSpriteReadsItsPictureFromTheRightEdge(bool mirrored, float fill, float sourceX, float sourceWidth)
+    [InlineData(false, 1f, 16f)]
+    [InlineData(true, 1f, -16f)]
+    [InlineData(true, 0.25f, -4f)]
+    public void AMirroredSpriteDrawsItsOwnRegionFlippedAsANegativeWidth(bool mirrored, float fill, float sourceWidth)
     {
         using var host = Ui.Host();
         var sprite = new GameObject("Icon").AddComponent<Sprite>();
@@ -92,7 +92,7 @@ public sealed class UiDrawTests
 
         var piece = Assert.Single(Draw());
 
-        Assert.Equal(new UiRect(sourceX, 0, sourceWidth, 24), piece.Source);
+        Assert.Equal(new UiRect(40, 0, sourceWidth, 24), piece.Source);
         Assert.Equal(new UiRect(0, 0, 16 * fill, 24), piece.Dest);
     }
 

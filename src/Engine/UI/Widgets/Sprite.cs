@@ -56,8 +56,8 @@ public sealed class Sprite : UiWidget
 
         if (Type == SpriteType.Simple || !s.HasBorder)
         {
-            // a source of negative width reads the picture from its right edge leftwards
-            var source = Mirrored ? new UiRect(s.X + s.Width, s.Y, -s.Width, s.Height) : new UiRect(s.X, s.Y, s.Width, s.Height);
+            // a source of negative width is the same region drawn flipped
+            var source = new UiRect(s.X, s.Y, Mirrored ? -s.Width : s.Width, s.Height);
             EmitPiece(list, Atlas, source, dest, cut, color);
             return;
         }

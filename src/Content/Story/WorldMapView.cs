@@ -1,0 +1,69 @@
+using System.Numerics;
+using Xenoduel.Content.Data;
+using Xenoduel.Content.Menus;
+using Xenoduel.Engine;
+using Xenoduel.Modes;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// The world map, map 0 of the map scene ("Maps/WorldMap"), carrying <see cref="WorldMap"/>: the five regions of the
+/// story along the road the campaign takes, and the hub's mode buttons below them. The back button and the back key go
+/// to the mission list.
+/// </summary>
+public static class WorldMapView
+{
+    public const string ObjectName = "World Map";
+
+    /// <summary>Where each arena's region lies, in arena order: the road climbs from the city to the station in orbit.</summary>
+    static readonly Vector2[] Regions = [new(190f, 470f), new(420f, 300f), new(660f, 210f), new(880f, 420f), new(1100f, 250f)];
+    static readonly Vector2 RegionPicture = new(224f, 126f);
+    const float TrailStep = 20f;
+
+    /// <summary>The hub's buttons, left to right: caption key, colour and the <see cref="WorldMap"/> handler.</summary>
+    static readonly (string Key, ButtonColor Color, string Method)[] Modes =
+    [
+        ("MenuStory", ButtonColor.Orange, nameof(WorldMap.OnStory)),
+        ("MenuQuickBattle", ButtonColor.Blue, nameof(WorldMap.OnRandom)),
+        ("MenuMultiplayer", ButtonColor.Purple, nameof(WorldMap.OnMulti)),
+        ("MenuShop", ButtonColor.Green, nameof(WorldMap.OnShop)),
+        ("MenuHome", ButtonColor.Blue, nameof(WorldMap.OnHome)),
+    ];
+    static readonly Vector2 ModeButton = new(214f, 78f);
+    const float ModeY = 640f, ModePitch = 232f;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(ObjectName);
+        root.AddComponent<Panel>();
+        root.AddComponent<WorldMap>();
+        root.AddComponent<BattlemapController>();
+        UiKit.Backdrop(root);
+        UiKit.Caption(root, "Title", "WorldMapTitle", new(640f, 70f), 40f, Color.White).Outlined(3f);
+        UiKit.IconButton(root, "Back", "IconBack", new(86f, 70f), root, nameof(WorldMap.OnBack), 0.7f);
+
+        var arenas = DataTables.Arenas();
+        var trail = root.AddChild("Trail");
+        for (int i = 1; i < arenas.Length && i < Regions.Length; i++)
+        {
+            float length = Vector2.Distance(Regions[i - 1], Regions[i]);
+            int dots = (int)(length / TrailStep);
+            for (int k = 1; k < dots; k++)
+                UiKit.Block(trail, "Dot", Vector2.Lerp(Regions[i - 1], Regions[i], k / (float)dots), new(12f, 12f), UiKit.Gold.WithAlpha(0.9f), 6f);
+        }
+        for (int i = 0; i < arenas.Length && i < Regions.Length; i++)
+        {
+            var region = UiKit.Node(root, arenas[i].Name, Regions[i]);
+            FighterArt.Scenery(region, "Picture", Vector2.Zero, RegionPicture, UiKit.Muted).SpriteName = arenas[i].Name + " Portrait";
+            UiKit.Caption(region, "Name", arenas[i].Name, new(0f, 90f), 22f, UiKit.Ink).Outlined().Fit(260f);
+        }
+
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            var (key, color, method) = Modes[i];
+            float x = 640f + (i - (Modes.Length - 1) / 2f) * ModePitch;
+            UiKit.CaptionButton(root, key, color, new(x, ModeY), ModeButton, key, 26f, root, method, sound: UiKit.ConfirmSound);
+        }
+        return root;
+    }
+}

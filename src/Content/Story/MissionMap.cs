@@ -48,7 +48,7 @@ public static class MissionMap
         Header(root, back.GameObject, "Mission" + number.ToString(CultureInfo.InvariantCulture) + "Name", mission.Location);
 
         var trail = root.AddChild("Trail");
-        for (int j = 1; j < layout.Nodes.Length; j++) Trail(trail, layout.Nodes[j - 1].At, layout.Nodes[j].At);
+        for (int j = 1; j < layout.Nodes.Length; j++) Trail(trail, layout.Nodes[j - 1].At, layout.Nodes[j].At, TrailStep, TrailColor, clearEnds: 2);
         for (int j = 0; j < mission.Nodes.Length; j++)
         {
             var preset = mission.Nodes[j].P1PresetLevel >= 1 ? roster[mission.Nodes[j].P1PresetIndex] : null;
@@ -66,13 +66,12 @@ public static class MissionMap
         UiKit.Caption(root, "Setting", settingKey, new(148f, 106f), 21f, UiKit.Ink, bold: false).LeftAligned().Fit(540f);
     }
 
-    /// <summary>Dots from one node to the next, leaving the nodes themselves clear.</summary>
-    static void Trail(GameObject trail, Vector2 from, Vector2 to)
+    /// <summary>Round dots about <paramref name="step"/> apart from one place to the next, the first and last <paramref name="clearEnds"/> left out.</summary>
+    internal static void Trail(GameObject trail, Vector2 from, Vector2 to, float step, Color color, int clearEnds)
     {
-        float length = Vector2.Distance(from, to);
-        int dots = (int)(length / TrailStep);
-        for (int k = 2; k < dots - 1; k++)
-            UiKit.Block(trail, "Dot", Vector2.Lerp(from, to, k / (float)dots), new(11f, 11f), TrailColor, 5.5f);
+        int dots = (int)(Vector2.Distance(from, to) / step);
+        for (int k = clearEnds; k <= dots - clearEnds; k++)
+            UiKit.Block(trail, "Dot", Vector2.Lerp(from, to, k / (float)dots), new(11f, 11f), color, 5.5f);
     }
 
     static void NodeButton(GameObject root, int mission, int index, Vector2 at, bool boss, CharacterSheet? preset)

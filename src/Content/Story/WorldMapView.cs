@@ -45,12 +45,7 @@ public static class WorldMapView
         var arenas = DataTables.Arenas();
         var trail = root.AddChild("Trail");
         for (int i = 1; i < arenas.Length && i < Regions.Length; i++)
-        {
-            float length = Vector2.Distance(Regions[i - 1], Regions[i]);
-            int dots = (int)(length / TrailStep);
-            for (int k = 1; k < dots; k++)
-                UiKit.Block(trail, "Dot", Vector2.Lerp(Regions[i - 1], Regions[i], k / (float)dots), new(12f, 12f), UiKit.Gold.WithAlpha(0.9f), 6f);
-        }
+            MissionMap.Trail(trail, Regions[i - 1], Regions[i], TrailStep, UiKit.Gold.WithAlpha(0.9f), clearEnds: 1);
         for (int i = 0; i < arenas.Length && i < Regions.Length; i++)
         {
             var region = UiKit.Node(root, arenas[i].Name, Regions[i]);

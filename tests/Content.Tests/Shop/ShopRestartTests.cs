@@ -9,13 +9,9 @@ namespace Xenoduel.Content.Tests.Shop;
 
 /// <summary>What the shop sells outlives the application: runs of the game on one settings file, closed between runs.</summary>
 [Collection(WorldCollection.Name)]
-public sealed class ShopRestartTests : IDisposable
+public sealed class ShopRestartTests : SettingsFileTest
 {
     const int Zirrit = 5, HealthTonic = 1, AttackChip = 22;
-
-    readonly string folder = Directory.CreateTempSubdirectory("xd-shop-runs-").FullName;
-
-    string File => Path.Combine(folder, SqliteSettingsStore.DefaultFileName);
 
     /// <summary>One run of the game on the settings file, played by its buttons.</summary>
     sealed class Run(string file) : ShopHarness(new SqliteSettingsStore(file))
@@ -38,7 +34,7 @@ public sealed class ShopRestartTests : IDisposable
     public void The_balance_and_every_bought_good_survive_a_restart()
     {
         int tonics, chips;
-        using (var first = new Run(File))
+        using (var first = new Run(SettingsFile))
         {
             first.Open(10_000);
             tonics = Item.Manager.Items[HealthTonic].Quantity;
@@ -63,7 +59,7 @@ public sealed class ShopRestartTests : IDisposable
             Assert.Equal(10_000 - 3000 - 300 - 400 - 2000 + 3600, Game.Coins);
         }
 
-        using var second = new Run(File);
+        using var second = new Run(SettingsFile);
         second.Boots();
         Assert.Equal(7900, Game.Coins);
         Assert.True(Character.Manager.GetCharacter(Zirrit).Unlocked);
@@ -75,26 +71,20 @@ public sealed class ShopRestartTests : IDisposable
     [Fact]
     public void A_balance_edited_by_hand_fails_its_check_and_counts_as_nothing()
     {
-        using (var first = new Run(File))
+        using (var first = new Run(SettingsFile))
         {
             first.Open(2500);
         }
-        using (var store = new SqliteSettingsStore(File))
+        using (var store = new SqliteSettingsStore(SettingsFile))
         {
             // what a player with a database editor would do: the number changed, its check left as it was
             store.SetInt("Coins", 999_999);
             store.Commit();
         }
 
-        using var second = new Run(File);
+        using var second = new Run(SettingsFile);
         second.Boots();
 
         Assert.Equal(0, Game.Coins);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

@@ -13,6 +13,7 @@ namespace Xenoduel.Content.Tests.Shop;
 public sealed class ShopRoadTests : ShopHarness
 {
     const int Zirrit = 5;
+    const int ShopScene = Content.Shop.ShopScene.BuildIndex;
     const string FighterPanel = Arcade + "/Character Select";
 
     static int[] Inventory => ArrayPrefs.GetIntArray(Item.StoredKey);
@@ -24,7 +25,7 @@ public sealed class ShopRoadTests : ShopHarness
     {
         OpenShop(0);
 
-        Assert.Equal(10, Scenes.ActiveIndex);
+        Assert.Equal(ShopScene, Scenes.ActiveIndex);
         Assert.True(Shown(Categories));
         Assert.Equal("0", Text(Categories + "/Balance/Coins"));
         OpenPage("Stats");
@@ -117,6 +118,33 @@ public sealed class ShopRoadTests : ShopHarness
         Assert.Equal(10_000 - 2000 - 2000, Game.Coins);
         Assert.Equal(Enumerable.Range(0, 15).Select(i => i <= 10), MissionsUnlocked);
         Assert.All(Enumerable.Range(3, 8), i => Assert.True(ArrayPrefs.GetBool(Campaign.Key(i, "Unlocked"))));
+
+        Back();
+        Back();
+        Tap(MainPanel + "/Story");
+        Assert.Equal(("Play", "Play", "Locked"),
+            (Text(MissionRow(3) + "/Plate/GoText"), Text(MissionRow(10) + "/Plate/GoText"), Text(MissionRow(11) + "/Plate/GoText")));
+    }
+
+    static string MissionRow(int mission) => $"{MissionListScene.ListPath}/Mission {mission + 1:00}";
+
+    [Fact]
+    public void The_mission_lists_unlock_pop_up_and_the_world_maps_shop_button_lead_to_the_shop()
+    {
+        UseServices();
+        Boot();
+        Tap(MainPanel + "/Story");
+        Tap(MissionRow(3) + "/Button");
+        Tap(MissionListScene.SceneName + "/Locked Popup/Unlock");
+        Assert.Equal(ShopScene, Scenes.ActiveIndex);
+        Assert.True(Shown(Categories));
+
+        Game.MapState = MapStates.WorldMap;
+        Manager.LoadLevel(ModeScenes.MissionMap);
+        StepUntilIdle();
+        Tap(WorldMapView.ObjectName + "/MenuShop");
+        Assert.Equal(ShopScene, Scenes.ActiveIndex);
+        Assert.True(Shown(Categories));
     }
 
     [Fact]

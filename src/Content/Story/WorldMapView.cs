@@ -20,17 +20,18 @@ public static class WorldMapView
     static readonly Vector2 RegionPicture = new(224f, 126f);
     const float TrailStep = 20f;
 
-    /// <summary>The hub's buttons, left to right: caption key, colour and the <see cref="WorldMap"/> handler.</summary>
-    static readonly (string Key, ButtonColor Color, string Method)[] Modes =
+    /// <summary>The hub's buttons, left to right: caption key, colour, the <see cref="WorldMap"/> handler and its argument.</summary>
+    static readonly (string Key, ButtonColor Color, string Method, int Param)[] Modes =
     [
-        ("MenuStory", ButtonColor.Orange, nameof(WorldMap.OnStory)),
-        ("MenuQuickBattle", ButtonColor.Blue, nameof(WorldMap.OnRandom)),
-        ("MenuMultiplayer", ButtonColor.Purple, nameof(WorldMap.OnMulti)),
-        ("MenuShop", ButtonColor.Green, nameof(WorldMap.OnShop)),
-        ("MenuHome", ButtonColor.Blue, nameof(WorldMap.OnHome)),
+        ("MenuStory", ButtonColor.Orange, nameof(WorldMap.OnStory), 0),
+        ("MenuQuickBattle", ButtonColor.Blue, nameof(WorldMap.OnRandom), 0),
+        ("BoardTitle", ButtonColor.Orange, nameof(WorldMap.OnPlay), ModeScenes.RandomBoard),
+        ("MenuMultiplayer", ButtonColor.Purple, nameof(WorldMap.OnMulti), 0),
+        ("MenuShop", ButtonColor.Green, nameof(WorldMap.OnShop), 0),
+        ("MenuHome", ButtonColor.Blue, nameof(WorldMap.OnHome), 0),
     ];
-    static readonly Vector2 ModeButton = new(214f, 78f);
-    const float ModeY = 640f, ModePitch = 232f;
+    static readonly Vector2 ModeButton = new(192f, 78f);
+    const float ModeY = 640f, ModePitch = 206f;
 
     public static GameObject Build()
     {
@@ -55,9 +56,9 @@ public static class WorldMapView
 
         for (int i = 0; i < Modes.Length; i++)
         {
-            var (key, color, method) = Modes[i];
+            var (key, color, method, param) = Modes[i];
             float x = 640f + (i - (Modes.Length - 1) / 2f) * ModePitch;
-            UiKit.CaptionButton(root, key, color, new(x, ModeY), ModeButton, key, 26f, root, method, sound: UiKit.ConfirmSound);
+            UiKit.CaptionButton(root, key, color, new(x, ModeY), ModeButton, key, 26f, root, method, param, UiKit.ConfirmSound);
         }
         return root;
     }

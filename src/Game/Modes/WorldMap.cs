@@ -30,4 +30,7 @@ public sealed class WorldMap : Behaviour
     public void OnHome() => Game.Manager.LoadLevel(ModeScenes.HomeFromWorldMap);
 
     public void OnBack() => Game.Manager.LoadLevel(ModeScenes.StoryMissions);
+
+    /// <summary>A button that opens a scene of its own (the random battle board) goes through the game manager's <see cref="Game.OnPlay"/>.</summary>
+    public void OnPlay(int level) => Game.Manager.OnPlay(level);
 }

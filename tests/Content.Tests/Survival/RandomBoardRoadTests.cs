@@ -18,12 +18,14 @@ public sealed class RandomBoardRoadTests : MenuHarness
     const string Board = RandomBoardScene.SceneName + "/Board";
     const string Strip = Board + "/Board View/" + RandomBoardScene.GridName;
 
-    /// <summary>From the main menu to the board, as the world map's button opens it.</summary>
+    /// <summary>From the main menu to the world map, and through its Random Battle button to the board.</summary>
     void OpenBoard()
     {
         BootToMenu();
-        Manager.OnPlay(RandomBoardScene.BuildIndex);
+        Game.MapState = MapStates.WorldMap;
+        Manager.LoadLevel(ModeScenes.MissionMap);
         StepUntilIdle();
+        Tap(WorldMapView.ObjectName + "/BoardTitle");
         Assert.Equal(RandomBoardScene.BuildIndex, Scenes.ActiveIndex);
         Host.StepFrame(); // the strip lays its copies out
     }

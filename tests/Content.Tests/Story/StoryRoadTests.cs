@@ -202,6 +202,34 @@ public sealed class StoryRoadTests : MenuHarness
         Assert.True(Shown(RowOf(3) + "/Check"));
     }
 
+    /// <summary>A dialogue or map file that is damaged or gone: one line saying which, and back to the list, progress untouched.</summary>
+    [Theory]
+    [InlineData("Dialogues/Mission2Start", true, "could not be read and is left out: ")]
+    [InlineData("Dialogues/Mission2Start", false, "is missing and is left out.")]
+    [InlineData("Maps/Mission2", true, "could not be read and is left out: ")]
+    public void A_damaged_or_missing_story_file_is_logged_once_and_leads_back_to_the_list(string file, bool damaged, string says)
+    {
+        using var assets = new AssetCopy("Data");
+        string path = assets.File("Data/Story/" + file + ".json");
+        if (damaged) File.WriteAllText(path, "{ \"key\": ");
+        else File.Delete(path);
+        ArrayPrefs.SetBool(Campaign.Key(0, "Finished"), true);
+        Played(1, nodes: 4, won: 0);
+        BootToMenu();
+
+        Tap(MainPanel + "/Story");
+        Tap(Row(1));
+        if (file.StartsWith("Maps/", StringComparison.Ordinal)) Tap("Mission2Start/Over/Skip");
+        Host.StepFrame();
+        StepUntilIdle();
+
+        Assert.Equal(ModeScenes.StoryMissions, Scenes.ActiveIndex);
+        var error = Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith($"The content table Data/Story/{file}.json {says}", error.Text, StringComparison.Ordinal);
+        Assert.Equal([1f, 0f, 0f, 0f], Stored(1, "NodesUnlocked"));
+        Assert.Equal(15, Find(MissionListScene.ListPath).Children.Count);
+    }
+
     [Fact]
     public void A_lost_node_battle_changes_no_progress_and_returns_to_the_main_menu()
     {

@@ -248,7 +248,7 @@ public sealed class DialogueControllerTests : LocalisationTest
 
         Scene(DialogueStates.Mission1Start);
         Host.StepSeconds(0.5f);
-        Assert.Equal(["The resource Dialogues/First could not be made; back to the mission list."],
+        Assert.Equal(["There is no resource Dialogues/First; back to the mission list."],
             Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
         Assert.Equal(ModeScenes.StoryMissions, GameManager.Manager.NextLevel);
     }

@@ -17,7 +17,11 @@ public sealed class MissionMapTests : WorldTest
     {
         rig = new StoryRig(Host);
         Assets.RegisterPrefab("Maps/" + MapName, BuildMap);
-        Assets.RegisterPrefab("Maps/Broken", () => null);
+        Assets.RegisterPrefab("Maps/Broken", () =>
+        {
+            Log.Error("The map Broken cannot be read.");
+            return null;
+        });
         GameManager.MapState = MapStates.Mission1;
     }
 
@@ -152,11 +156,14 @@ public sealed class MissionMapTests : WorldTest
         Assert.Equal(ModeScenes.StoryMissions, StoryRig.Game.NextLevel);
     }
 
-    /// <summary>A map state with no entry in the list, or a map resource that cannot be made: one line, then the mission list.</summary>
+    /// <summary>
+    /// A map state with no entry in the list, a map that is not there, or one that cannot be made (its builder says why):
+    /// one line, then the mission list.
+    /// </summary>
     [Theory]
     [InlineData(MapStates.Mission5, "No Maps/ resource is listed for state 5; back to the mission list.")]
-    [InlineData(MapStates.Mission1, "The resource Maps/Broken could not be made; back to the mission list.")]
-    [InlineData(MapStates.Mission2, "The resource Maps/Missing could not be made; back to the mission list.")]
+    [InlineData(MapStates.Mission1, "The map Broken cannot be read.")]
+    [InlineData(MapStates.Mission2, "There is no resource Maps/Missing; back to the mission list.")]
     public void A_missing_or_broken_map_logs_one_line_and_returns_to_the_mission_list(MapStates state, string line)
     {
         GameManager.MapState = state;

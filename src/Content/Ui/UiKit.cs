@@ -21,10 +21,12 @@ namespace Xenoduel.Content;
 /// text of a localisation key (it takes the language's font and text by itself: the bold face is the language's
 /// "DlgFont", the regular one its "Font"), and <see cref="Button"/>, <see cref="CaptionButton"/>,
 /// <see cref="IconButton"/> and <see cref="SpriteButton"/>, which send their handler's name (give it with
-/// <c>nameof</c>) to a target object and show their hover and pressed looks. Cells of a grid sit at
-/// <see cref="GridSpot"/>, or scroll in a <see cref="ScrollGrid"/>; <see cref="LockCover"/> hides what is still locked.
-/// Labels are shaped by chaining <see cref="Outlined"/>, <see cref="LeftAligned"/>, <see cref="RightAligned"/> and
-/// <see cref="Fit"/>; anything that breathes uses <see cref="Pulse"/>. The colours below are the game's palette.
+/// <c>nameof</c>) to a target object and show their hover and pressed looks; <see cref="Slider"/>, <see cref="Bar"/>
+/// and <see cref="Checkbox"/> for settings and values. Cells of a grid sit at <see cref="GridSpot"/>, or scroll in a
+/// <see cref="ScrollGrid"/>; <see cref="LockCover"/> hides what is still locked. Labels are shaped by chaining
+/// <see cref="Outlined"/>, <see cref="Shadowed"/>, <see cref="Plain"/>, <see cref="LeftAligned"/>,
+/// <see cref="RightAligned"/> and <see cref="Fit"/>; anything that breathes uses <see cref="Pulse"/>. The colours below
+/// are the game's palette; a screen passes its own only where its look differs on purpose.
 /// </para>
 /// </summary>
 public static class UiKit

@@ -19,6 +19,7 @@ public static class ContentRegistry
         ShowcaseScene.Register();
         RenderShowcaseScene.Register();
         ArenaScenes.Register();
+        TutorialScene.Register();
         PortraitStudio.Register();
         FighterPrefabs.Register();
         ImpactEffects.Register();

@@ -21,7 +21,7 @@ public static class BattleStage
     const int ResultsDepth = 150;
 
     // widget depths inside the HUD: status, menus, indicators, then the banner on top
-    const int CommandDepth = 3;
+    public const int CommandDepth = 3;
     const int IndicatorDepth = 6;
     const int BannerDepth = 10;
 
@@ -33,9 +33,11 @@ public static class BattleStage
     const float SlotY = 212f, FirstSlotX = 76f, SlotSpacing = 80f, SlotScale = 0.75f;
     static readonly Vector2 P1IndicatorAt = new(440f, 300f), P2IndicatorAt = new(840f, 300f);
 
-    const float CommandX = 1188f, CommandScale = 0.82f;
-    static readonly float[] CommandY = [386f, 500f, 614f];
-    const float SpecialY = 268f;
+    /// <summary>Where the command buttons stand: one column at the right edge, attack, defence and break from the top, the special above.</summary>
+    public const float CommandX = 1188f;
+    public static readonly IReadOnlyList<float> CommandY = [386f, 500f, 614f];
+    public const float SpecialY = 268f;
+    const float CommandScale = 0.82f;
     static readonly float[] MenuItemX = [-116f, -216f, -316f];
 
     static readonly Color SlotDimmed = new(0.42f, 0.44f, 0.52f, 0.55f);
@@ -69,22 +71,23 @@ public static class BattleStage
     ];
 
     /// <summary>
-    /// Called at the end of every arena's build. A battle scene opened directly, before start-up has made the game's
-    /// managers, first goes through start-up (see <see cref="BattleDevelopmentStart"/>).
+    /// Called at the end of every arena's build; returns the battle controller, for a scene that sets it up further. A
+    /// battle scene opened directly, before start-up has made the game's managers, first goes through start-up (see
+    /// <see cref="BattleDevelopmentStart"/>) and gets none.
     /// </summary>
-    public static void AddSharedObjects()
+    public static BattleController? AddSharedObjects()
     {
         if (Game.Manager == null)
         {
             BattleDevelopmentStart.Begin(Scenes.ActiveIndex);
-            return;
+            return null;
         }
         AudioSetup.Build(AudioSetup.BattleMusic);
         CameraDirectorSetup.Build();
-        BuildBattleUi();
+        return BuildBattleUi();
     }
 
-    static void BuildBattleUi()
+    static BattleController BuildBattleUi()
     {
         var root = new GameObject(BattleObjectName);
         var battle = root.AddComponent<BattleController>();
@@ -107,6 +110,7 @@ public static class BattleStage
         BuildScreenTap(hud, battle);
         battle.characterPanel = ResultsPanel.Build(root, ResultsDepth).GameObject;
         battle.pauseMenu = PauseMenu.Build(root, PauseDepth);
+        return battle;
     }
 
     /// <summary>One fighter's corner: portrait with type badge, health bar with its "HP:" text, name plate, gauge and the three slots.</summary>

@@ -16,6 +16,8 @@ public static class ModeScenes
     /// <summary>The home screen as opened from the main menu, and as opened from the world map.</summary>
     public const int HomeFromMenu = 12;
     public const int HomeFromWorldMap = 13;
+    /// <summary>The battle tutorial, both lessons of the first mission.</summary>
+    public const int Tutorial = 17;
     public const int Survival = 18;
     public const int RandomBoard = 19;
 }

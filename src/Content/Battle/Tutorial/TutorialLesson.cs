@@ -1,0 +1,72 @@
+using Xenoduel.Battle;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+using Xenoduel.Modes;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// The tutorial scene's own wiring around the <see cref="TutorialController"/>. At creation it makes the lesson a
+/// battle of the story's first mission: story mode, the campaign's current mission and node at index 0, the first
+/// arena, the player as the story's hero and the node's opponent at the node's level. While the lesson runs it hands
+/// the battle's end to the first lesson's last panel, shows the Continue button of a free-choice step once its round
+/// has played out, and hides the help pointers when the lesson is over.
+/// </summary>
+public sealed class TutorialLesson : Behaviour
+{
+    public const int LessonMission = 0;
+    public const int LessonArena = 0;
+    /// <summary>The story's hero, the one fighter every player has.</summary>
+    public const int LessonFighter = 0;
+    /// <summary>The last step of the first lesson: its panel plays the mission's end dialogue.</summary>
+    public const int FirstLessonEnd = 19;
+
+    public TutorialController Tutorial = null!;
+    public BattleController Battle = null!;
+    /// <summary>The first lesson's last panel: a knock-out by the special ends on it instead of the results panel.</summary>
+    public GameObject FirstLessonPanel = null!;
+    /// <summary>The Continue buttons of the free-choice steps, with the step each belongs to.</summary>
+    public (int Step, GameObject Button)[] RoundOverButtons = [];
+
+    int watchedStep = -1, turnAtStep;
+
+    protected override void OnCreate()
+    {
+        var game = Game.Manager;
+        Game.Mode = GameModes.Story;
+        var mission = Campaign.Manager.Mission(LessonMission);
+        var node = mission?.Nodes.FirstOrDefault();
+        if (node == null) Log.Warning($"The tutorial finds no node 0 of mission {LessonMission}: its opponent is the roster's first enemy at level 1.");
+        (Campaign.CurrentMission, Campaign.CurrentMissionIndex, Campaign.CurrentNode) = (mission, LessonMission, node);
+        Game.BattleArena = Arena.Manager.GetArena(LessonArena);
+
+        Game.P1Index = LessonFighter;
+        game.P1 = Character.Manager.GetCharacter(LessonFighter);
+        var opponent = node ?? new CampaignNode();
+        Game.P2Index = opponent.P2PresetIndex;
+        game.P2 = Character.Manager.GenerateCharacter(opponent.P2PresetIndex, opponent.P2PresetLevel, opponent.P2PresetLevel);
+    }
+
+    /// <summary>Runs after the tutorial's step driver on the same object, so that what it hides stays hidden within the frame.</summary>
+    protected override void OnFrame()
+    {
+        int step = (int)Game.TutorialState;
+        if (step == FirstLessonEnd) Battle.characterPanel = FirstLessonPanel;
+
+        if (step != watchedStep)
+        {
+            watchedStep = step;
+            turnAtStep = Battle.Turns;
+        }
+        bool roundOver = Battle.Turns > turnAtStep && Battle.BattleState == BattleStates.Select;
+        foreach (var (owner, button) in RoundOverButtons)
+            if (button.ActiveSelf != (owner == step && roundOver)) button.SetActiveRecursively(owner == step && roundOver);
+
+        if (step >= TutorialController.LessonOver)
+            foreach (var pointer in new[] { Tutorial.AttackHelp, Tutorial.DefenseHelp, Tutorial.BreakHelp })
+                if (pointer.ActiveSelf) pointer.SetActiveRecursively(false);
+    }
+
+    /// <summary>The first lesson's last button: the mission's end dialogue, which the last step has chosen.</summary>
+    public void OnDialogue() => Game.Manager.LoadLevel(ModeScenes.Dialogue);
+}

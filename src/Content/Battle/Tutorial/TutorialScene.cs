@@ -1,0 +1,294 @@
+using System.Numerics;
+using Xenoduel.Battle;
+using Xenoduel.Content.Data;
+using Xenoduel.Core;
+using Xenoduel.Engine;
+using Xenoduel.Modes;
+
+namespace Xenoduel.Content;
+
+/// <summary>
+/// Scene 17, the battle tutorial: the first arena's battle with a <see cref="TutorialController"/> and its
+/// <see cref="TutorialLesson"/> beside the battle controller. It holds both lessons of the first mission: steps 0 to 19,
+/// a round-by-round lesson in which the tutorial chooses for the opponent, and steps 20 to 28, practice against the
+/// enemy AI that then plays on to the battle's end. The step the scene starts at says which lesson it is.
+/// <para>
+/// The coach's card sits at the bottom left, clear of the action menu at the right edge and of the banner in the
+/// middle; gold arrows point at what a step explains; the help pointers glow behind the command buttons. The cards and
+/// the screen tap belong to the HUD, so the pause menu and the results panel hide them with it; the first lesson's last
+/// card stands apart, as it is also where a knock-out by the special ends.
+/// </para>
+/// </summary>
+public static class TutorialScene
+{
+    public const int BuildIndex = ModeScenes.Tutorial;
+    /// <summary>Development scenes that start the game and open the tutorial at step n: this plus n (<c>--scene 805</c>).</summary>
+    public const int DevelopmentFirstIndex = 800;
+    public const int Steps = 29;
+    public const string ObjectName = "Tutorial";
+    public const string LessonName = "Lesson";
+    public const string ScreenTapName = "Screen Tap";
+    public const string FirstLessonPanelName = "Lesson End";
+    public const string ContinueName = "Continue";
+    public const string TapHintKey = "TutorialTap";
+    const string Coach = "Tulvex";
+
+    const int LessonDepth = 40;
+    const int LessonEndDepth = 140;
+
+    // the card: its left edge, width and height (taller with a row of chips), its bottom edge, and where its parts sit
+    // from its top-left corner
+    const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f;
+    const float Margin = 24f, TextTop = 46f, TextSize = 23f, HeaderTop = 22f, ChipsBottom = 30f;
+    /// <summary>The coach stands beside the card's left edge, taller than the card, turned towards its text.</summary>
+    const float CoachHeight = 190f, CoachGap = 88f;
+
+    // where the arrows stand: beside a command button, beside its open sub-menu
+    const float ByCommand = BattleStage.CommandX - 98f, BySubMenu = BattleStage.CommandX - 398f;
+    static readonly string[] Commands = ["Attack", "Defend", "Break"];
+
+    enum Way { Down, Up, Left, Right }
+
+    readonly record struct Arrow(float X, float Y, Way Way);
+
+    /// <summary>A small picture with its caption on a card: an action's icon, a command or a fighter type.</summary>
+    readonly record struct Chip(string Atlas, string Sprite, string Key);
+
+    /// <summary>What a step's card shows besides its text; a cycle puts arrows between its chips.</summary>
+    readonly record struct Card(Arrow[] Arrows, Chip[] Chips, bool Cycle = false);
+
+    static Arrow AtCommand(int row) => new(ByCommand, BattleStage.CommandY[row], Way.Right);
+    static Arrow AtSubMenu(int row) => new(BySubMenu, BattleStage.CommandY[row], Way.Right);
+
+    static Chip Action(ActionTypes action, string key) => new("Battle", BattleController.SlotSprites(action).Icon, key);
+
+    static readonly Chip AttackChip = new("Battle", "CommandAttack", "BattleAttack");
+    static readonly Chip DefendChip = new("Battle", "CommandDefense", "BattleDefend");
+    static readonly Chip BreakChip = new("Battle", "CommandBreak", "BattleBreak");
+    static readonly Chip Block = Action(ActionTypes.Defend, "ActionBlock");
+    static readonly Chip Counter = Action(ActionTypes.Counter, "ActionCounter");
+    static readonly Chip Power = new("Battle", "PowerType", "TypePower");
+
+    /// <summary>The steps whose card asks for a tap: the steps that leave the screen tap live.</summary>
+    static readonly HashSet<int> TapSteps = [0, 1, 2, 3, 4, 9, 10, 11, 12, 13, 20, 21, 24];
+
+    /// <summary>The free-choice steps, left by their card's Continue button once the round is over, and where it leads.</summary>
+    static readonly Dictionary<int, TutorialStates> FreeChoice = new()
+    {
+        [23] = TutorialStates.Tutorial24,
+        [26] = TutorialStates.Tutorial27,
+    };
+
+    static readonly Card[] Cards =
+    [
+        /* 0 */ new([], []),
+        /* 1 */ new([new(560f, 112f, Way.Up), new(720f, 112f, Way.Up)], []),
+        /* 2 */ new([AtCommand(1)], []),
+        /* 3 */ new([AtCommand(0), AtCommand(1), AtCommand(2)], [AttackChip, DefendChip, BreakChip]),
+        /* 4 */ new([], [AttackChip, BreakChip, DefendChip, AttackChip], Cycle: true),
+        /* 5 */ new([AtSubMenu(0)], []),
+        /* 6 */ new([AtSubMenu(2)], []),
+        /* 7 */ new([AtSubMenu(1)], [Block]),
+        /* 8 */ new([], []),
+        /* 9 */ new([new(262f, 207f, Way.Up)], []),
+        /* 10 */ new([AtCommand(0)], [Action(ActionTypes.FastAttack, "ActionFastAttack"), Action(ActionTypes.ChargeAttack, "ActionChargeAttack")]),
+        /* 11 */ new([AtCommand(1)], [Action(ActionTypes.Taunt, "ActionTaunt")]),
+        /* 12 */ new([AtCommand(1)], [Counter]),
+        /* 13 */ new([AtCommand(2)], [Action(ActionTypes.Break, "ActionNormalBreak"), Action(ActionTypes.DamageBreak, "ActionDamageBreak"),
+                     Action(ActionTypes.HealthBreak, "ActionHealthBreak")]),
+        /* 14 */ new([AtSubMenu(1)], [Counter]),
+        /* 15 */ new([AtSubMenu(1)], [Block]),
+        /* 16 */ new([AtSubMenu(2)], [Action(ActionTypes.DamageBreak, "ActionDamageBreak"), Action(ActionTypes.HealthBreak, "ActionHealthBreak")]),
+        /* 17 */ new([], []),
+        /* 18 */ new([new(ByCommand, BattleStage.SpecialY, Way.Right)], [new("Battle", "CommandSpecial", "ActionSpecial")]),
+        /* 19 */ new([], []),
+        /* 20 */ new([], []),
+        /* 21 */ new([new(126f, 187f, Way.Up)],
+                     [Power, new("Battle", "SpeedType", "TypeSpeed"), new("Battle", "DefenseType", "TypeDefense"), Power], Cycle: true),
+        /* 22 */ new([AtSubMenu(0)], []),
+        /* 23 */ new([], []),
+        /* 24 */ new([], []),
+        /* 25 */ new([AtSubMenu(1)], [Block, Counter]),
+        /* 26 */ new([], []),
+        /* 27 */ new([], []),
+        /* 28 */ new([AtSubMenu(2)], []),
+    ];
+
+    public static void Register()
+    {
+        Scenes.Register(BuildIndex, "Tutorial", () => Build(Game.TutorialState));
+        for (int step = 0; step < Steps; step++)
+        {
+            var at = (TutorialStates)step;
+            Scenes.Register(DevelopmentFirstIndex + step, "Tutorial at step " + step,
+                () => BattleDevelopmentStart.Begin(BuildIndex, () => Game.TutorialState = at));
+        }
+    }
+
+    static void Build(TutorialStates firstStep)
+    {
+        if (Game.Manager == null)
+        {
+            BattleDevelopmentStart.Begin(BuildIndex, () => Game.TutorialState = firstStep);
+            return;
+        }
+        bool practice = firstStep >= TutorialStates.Tutorial20;
+        ArenaBuilder.Build(ArenaScenes.Designs[DataTables.Arenas()[TutorialLesson.LessonArena].Name]);
+        var battle = BattleStage.AddSharedObjects()!;
+        // the first lesson chooses for the opponent; the practice plays against the enemy AI
+        battle.AutoGenerate = practice;
+        battle.finishesStoryNode = practice;
+        battle.characterPanel!.GetComponent<CharacterPanel>()!.StoryExitScene = ModeScenes.StoryMissions;
+        battle.pauseMenu!.GetComponent<PauseController>()!.ExitScene = ModeScenes.StoryMissions;
+
+        var root = new GameObject(ObjectName);
+        var tutorial = root.AddComponent<TutorialController>();
+        var lesson = root.AddComponent<TutorialLesson>();
+        (tutorial.BattleControls, lesson.Tutorial, lesson.Battle) = (battle, tutorial, battle);
+        WireButtons(battle, tutorial, firstLesson: !practice);
+
+        var hud = battle.lifeBars;
+        tutorial.ScreenTap = ScreenTap(hud, tutorial);
+        (tutorial.AttackHelp, tutorial.DefenseHelp, tutorial.BreakHelp) =
+            (HelpPointer(hud, "Attack Help", 0), HelpPointer(hud, "Defense Help", 1), HelpPointer(hud, "Break Help", 2));
+
+        var panels = UiKit.Node(hud, LessonName, Vector2.Zero);
+        panels.AddComponent<Panel>().Depth = LessonDepth;
+        var lessonEnd = UiKit.Node(root, FirstLessonPanelName, Vector2.Zero);
+        lessonEnd.AddComponent<Panel>().Depth = LessonEndDepth;
+
+        var buttons = new List<(int, GameObject)>();
+        tutorial.Panels = new GameObject?[Steps];
+        for (int step = 0; step < Steps; step++)
+        {
+            var panel = step == TutorialLesson.FirstLessonEnd ? FirstLessonPanel(lessonEnd, lesson) : StepPanel(panels, step, Cards[step]);
+            if (FreeChoice.TryGetValue(step, out var next)) buttons.Add((step, ContinueButton(panel, next)));
+            panel.SetActiveRecursively(false);
+            tutorial.Panels[step] = panel;
+        }
+        lesson.FirstLessonPanel = tutorial.Panels[TutorialLesson.FirstLessonEnd]!;
+        lesson.RoundOverButtons = [.. buttons];
+    }
+
+    /// <summary>
+    /// The battle's buttons as the lesson uses them: the command buttons switched by the steps, and every choice (and,
+    /// in the first lesson, the special) taking the lesson on a step. A choice advances without the tap's lock: a
+    /// choice made in the lock's half second would otherwise leave the lesson behind the battle.
+    /// </summary>
+    static void WireButtons(BattleController battle, TutorialController tutorial, bool firstLesson)
+    {
+        var actions = battle.ActionParent;
+        WidgetCollider Button(string name) => actions.Find(name)!.GetComponent<WidgetCollider>()!;
+        (tutorial.BtnAttack, tutorial.BtnDefend, tutorial.BtnThrow) = (Button(Commands[0]), Button(Commands[1]), Button(Commands[2]));
+        tutorial.BtnSpecial = Button("Special");
+
+        foreach (var command in Commands)
+            foreach (var choice in actions.Find(command + " Menu")!.GetComponentsInChildren<UIButtonEvent>(includeInactive: true))
+                AdvanceOn(choice, tutorial);
+        if (firstLesson) AdvanceOn(tutorial.BtnSpecial.GetComponent<UIButtonEvent>()!, tutorial);
+    }
+
+    static void AdvanceOn(UIButtonEvent button, TutorialController tutorial) =>
+        button.targets.Add(new TargetObject { target = tutorial.GameObject, functionName = nameof(TutorialController.OnNext) });
+
+    /// <summary>The whole screen under every other button of the HUD, so that the pause button stays within reach.</summary>
+    static WidgetCollider ScreenTap(GameObject hud, TutorialController tutorial)
+    {
+        var cover = UiKit.Cover(hud, ScreenTapName, Color.White.WithAlpha(0f));
+        cover.Depth = -1;
+        var tap = cover.GameObject.AddComponent<WidgetCollider>();
+        var send = cover.GameObject.AddComponent<UIButtonEvent>();
+        send.trigger = Trigger.OnPress;
+        send.targets.Add(new TargetObject { target = tutorial.GameObject, functionName = nameof(TutorialController.OnNextPress) });
+        return tap;
+    }
+
+    /// <summary>A gold glow breathing behind command button <paramref name="row"/>; hidden until a step shows it.</summary>
+    static GameObject HelpPointer(GameObject hud, string name, int row)
+    {
+        var pointer = UiKit.Node(hud, name, new Vector2(BattleStage.CommandX, BattleStage.CommandY[row]));
+        var glow = UiKit.Image(pointer, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.CommandDepth - 1);
+        glow.Color = UiKit.Gold.WithAlpha(0.9f);
+        UiKit.Pulse(glow.GameObject, 1.5f, 2f, 0.5f);
+        pointer.SetActiveRecursively(false);
+        return pointer;
+    }
+
+    static GameObject StepPanel(GameObject panels, int step, Card card)
+    {
+        var panel = UiKit.Node(panels, "Panel " + step, Vector2.Zero);
+        // chips and a Continue button take a row of their own below the text
+        bool lowerRow = card.Chips.Length > 0 || FreeChoice.ContainsKey(step);
+        var size = new Vector2(CardWidth, CardHeight + (lowerRow ? ChipRowHeight : 0f));
+        var body = CoachCard(panel, new Vector2(CardLeft + size.X / 2f, CardBottom - size.Y / 2f), size, "Tutorial" + step);
+        if (TapSteps.Contains(step))
+        {
+            var hint = UiKit.Caption(body, "Tap", TapHintKey, new Vector2(size.X / 2f - 30f, HeaderTop - size.Y / 2f), 18f, UiKit.Muted, bold: false)
+                .RightAligned().Fit(220f);
+            UiKit.Pulse(hint.GameObject, 0.94f, 1.04f, 0.7f);
+        }
+        Chips(body, card, Margin - size.X / 2f, size.Y / 2f - ChipsBottom);
+        foreach (var arrow in card.Arrows)
+        {
+            var sprite = UiKit.Image(panel, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
+            UiKit.Pulse(sprite.GameObject, 0.88f, 1.08f, 0.45f);
+        }
+        return panel;
+    }
+
+    /// <summary>The coach's card: the coach standing beside its left edge, the coach's name, and the step's text.</summary>
+    static GameObject CoachCard(GameObject parent, Vector2 at, Vector2 size, string textKey)
+    {
+        var body = UiKit.Image(parent, "Card", UiKit.Ui, "Panel", at, size).GameObject;
+        float left = -size.X / 2f, top = -size.Y / 2f;
+        var coach = UiKit.Image(body, "Coach", Assets.Load<UiAtlas>("Atlases/Avatars"), Coach + " Avatar", Vector2.Zero, depth: 2);
+        coach.Scaled(CoachHeight / coach.Height);
+        // the pictures look to the left; the coach looks at the card
+        coach.Mirrored = true;
+        coach.Transform.LocalPosition = new Vector3(left - CoachGap, size.Y / 2f - CoachHeight / 2f + 8f, 0f);
+        UiKit.Caption(body, "Name", Coach, new Vector2(left + Margin, top + HeaderTop), 20f, UiKit.Gold).LeftAligned().Fit(220f);
+        var text = UiKit.Caption(body, "Text", textKey, new Vector2(left + Margin, top + TextTop), TextSize, UiKit.Ink, bold: false, depth: 1);
+        text.Pivot = Vector2.Zero;
+        text.Alignment = TextAlignment.Left;
+        text.MaxWidth = size.X - 2f * Margin;
+        return body;
+    }
+
+    /// <summary>The card's row of chips from <paramref name="x"/> at height <paramref name="y"/>; a cycle sets arrows between them (A beats B beats C beats A).</summary>
+    static void Chips(GameObject body, Card card, float x, float y)
+    {
+        float pitch = card.Cycle ? 128f : 170f, labelWidth = card.Cycle ? 58f : 118f;
+        for (int i = 0; i < card.Chips.Length; i++, x += pitch)
+        {
+            var (atlas, sprite, key) = card.Chips[i];
+            var icon = UiKit.Image(body, "Chip Icon", Assets.Load<UiAtlas>("Atlases/" + atlas), sprite, new Vector2(x + 20f, y), depth: 1);
+            icon.Scaled(40f / MathF.Max(icon.Width, icon.Height));
+            UiKit.Caption(body, "Chip", key, new Vector2(x + 46f, y), 18f, UiKit.Ink, depth: 1).LeftAligned().Fit(labelWidth);
+            if (card.Cycle && i < card.Chips.Length - 1)
+                UiKit.Image(body, "Beats", UiKit.Battle, "HelpArrowRight", new Vector2(x + pitch - 13f, y), depth: 1).Scaled(0.3f);
+        }
+    }
+
+    /// <summary>The Continue button of a free-choice step: a step button that sets the next step; shown once the round is over.</summary>
+    static GameObject ContinueButton(GameObject panel, TutorialStates next)
+    {
+        var card = panel.Find("Card")!.GetComponent<Sprite>()!;
+        var button = UiKit.Node(card.GameObject, ContinueName, new Vector2(card.Width / 2f - 126f, card.Height / 2f - ChipsBottom - 6f));
+        button.AddComponent<SetTutorialState>().NewState = next;
+        UiKit.CaptionButton(button, "Button", ButtonColor.Blue, Vector2.Zero, new Vector2(200f, 60f), "Continue", 24f,
+            button, nameof(SetTutorialState.OnPress), sound: UiKit.ConfirmSound);
+        return button;
+    }
+
+    /// <summary>The first lesson's last card, centred over a light dimmer: it plays the mission's end dialogue.</summary>
+    static GameObject FirstLessonPanel(GameObject parent, TutorialLesson lesson)
+    {
+        var panel = UiKit.Node(parent, "Panel " + TutorialLesson.FirstLessonEnd, Vector2.Zero);
+        UiKit.Dimmer(panel, "Dimmer", UiKit.Dim.WithAlpha(0.45f));
+        var size = new Vector2(640f, 230f);
+        var body = CoachCard(panel, new Vector2(UiScreen.Width / 2f + CoachGap / 2f, 430f), size, "Tutorial" + TutorialLesson.FirstLessonEnd);
+        UiKit.CaptionButton(body, ContinueName, ButtonColor.Green, new Vector2(0f, size.Y / 2f - 52f), new Vector2(280f, 72f), "Continue", 28f,
+            lesson.GameObject, nameof(TutorialLesson.OnDialogue), sound: UiKit.ConfirmSound);
+        return panel;
+    }
+}

@@ -36,6 +36,8 @@ public static class DataTables
 
     public static LinkSettings Links() => Load<LinkSettings>("links");
 
+    public static RandomRewardSettings RandomRewards() => Load<RandomRewardSettings>("random-rewards");
+
     /// <summary>The story's lists of missions, maps and dialogues.</summary>
     public static StorySettings Story() => Load<StorySettings>("Story/story");
 

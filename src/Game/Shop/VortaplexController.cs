@@ -114,8 +114,7 @@ public sealed class VortaplexController : Behaviour
 
     /// <summary>
     /// The random-reward video paid out: the prize of the last offer is granted and the pop-up follows. Coins are
-    /// stored at once as every balance change is; an item goes into the stored inventory at once too, so a prize the
-    /// player watched a video for survives even a run that never ends cleanly.
+    /// stored at once as every balance change is; the item table stores its new stock at the frame's end.
     /// </summary>
     public void OnAdsSucceeded()
     {
@@ -130,7 +129,6 @@ public sealed class VortaplexController : Behaviour
         {
             if (Item.Manager.Entry(rewardParam) is not { } prize) return;
             prize.Quantity++;
-            Item.Manager.StoreInventory();
             shown = rewardParam;
         }
         if (popUp?.GetComponent<RewardsPopUp>() is { } template) template.numCoin = shown;

@@ -135,7 +135,7 @@ public sealed class RosterScreenTests : WorldTest
     [InlineData(-7, HomeRig.SmallCoins, -1, HomeRig.SmallCoins)]
     [InlineData(23, 0, 23, 23)]
     [InlineData(0, 0, 0, 0)]
-    public void A_payout_grants_the_prize_stores_it_at_once_and_shows_one_pop_up_two_seconds_later(int prize, int coins, int item, int shown)
+    public void A_payout_grants_the_prize_stores_it_and_shows_one_pop_up_two_seconds_later(int prize, int coins, int item, int shown)
     {
         rig.OpenRoster();
         GameManager.Manager.AddCoins(50);
@@ -145,6 +145,7 @@ public sealed class RosterScreenTests : WorldTest
 
         Assert.Equal(50 + coins, GameManager.Coins);
         Assert.Equal(50 + coins, SecurePrefs.GetInt("Coins"));
+        Host.StepFrame();
         int[] stored = ArrayPrefs.GetIntArray(Item.StoredKey);
         for (int id = 0; id < rig.Items.Items.Length; id++)
         {
@@ -152,7 +153,7 @@ public sealed class RosterScreenTests : WorldTest
             Assert.Equal((id, expected), (id, rig.Items.Items[id].Quantity));
             Assert.Equal((id, expected), (id, stored[id]));
         }
-        Host.StepSeconds(1.9f);
+        Host.StepSeconds(1.85f);
         Assert.Empty(HomeRig.PopUps);
         Host.StepSeconds(0.2f);
         Assert.Equal(shown, Assert.Single(HomeRig.PopUps).numCoin);

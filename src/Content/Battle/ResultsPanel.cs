@@ -9,7 +9,7 @@ namespace Xenoduel.Content;
 /// The results panel of every battle scene (the battle's <c>characterPanel</c>), built switched off: a dimmed screen
 /// with the stats page (the fighter's portrait, type and name, a level-up ribbon, level, health, the three stats with
 /// their experience bars, the coin balance counting up, and the Upgrade and Continue buttons) and the upgrades page
-/// (a content area for the stat items, and Back). The buttons send "OnExit", "OnUpgrade" and "OnBack" to the panel.
+/// (the stat-upgrade widget, and Back). The buttons send "OnExit", "OnUpgrade" and "OnBack" to the panel.
 /// </summary>
 public static class ResultsPanel
 {
@@ -120,8 +120,7 @@ public static class ResultsPanel
     {
         var page = Page(root, "UpgradesUI", "ResultsUpgrade");
         panel.UpgradesUI = page;
-        // the stat items' cells go into this area
-        UiKit.Image(page, "Items", UiKit.Ui, "PanelInset", new Vector2(0f, -20f), new Vector2(860f, 380f));
+        StatUpgradeWidget.Build(page, new Vector2(0f, -20f));
         PageButton(page, panel, "Back", "Back", nameof(CharacterPanel.OnBack), ButtonColor.Blue, UiKit.BackSound, new Vector2(0f, BottomRowY));
     }
 

@@ -25,4 +25,5 @@ namespace Xenoduel.Content.Data;
 [JsonSerializable(typeof(DialogueData))]
 [JsonSerializable(typeof(MapLayout))]
 [JsonSerializable(typeof(SurvivalTable))]
+[JsonSerializable(typeof(RandomRewardSettings))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -9,6 +9,7 @@ public static class MenuScenes
         ArcadeScene.Register();
         SurvivalScene.Register();
         RandomBoardScene.Register();
+        HomeScene.Register();
         MenuTour.Register();
     }
 }

@@ -58,6 +58,8 @@ public sealed class MenuTourGuide : Behaviour
         // each press either completes the line being typed or shows the next one
         Action[] herald = [.. firstDialogue, .. Enumerable.Repeat<Action>(() => Find<DialogueController>().OnNext(), 2 * HeraldLine)];
         Action[] laterMap = [ReachHalfOfLaterMission, .. missions, () => Row(LaterMission).OnSelectMission(), () => Find<DialogueController>().OnSkip()];
+        Action[] home = [() => Find<MainMenuController>().OnHome()];
+        Action[] roster = [.. home, () => Find<DarrosHomeController>().HomeToAlienList()];
         return Stop switch
         {
             MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
@@ -90,6 +92,11 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.LaterMissionMap => laterMap,
             MenuTourStop.WorldMap => [.. firstDialogue, () => Find<DialogueController>().OnSkip(), EndFirstMission, () => Find<DialogueController>().OnSkip()],
             MenuTourStop.Dialogue => herald,
+            MenuTourStop.Home => home,
+            MenuTourStop.HomeItems => [.. home, () => Find<DarrosHomeController>().HomeToItemsList()],
+            MenuTourStop.Roster => roster,
+            MenuTourStop.RosterUpgrades => [.. roster, () => Find<VortaplexController>().OnUpgrade()],
+            MenuTourStop.RewardPopUp => [.. roster, () => Find<randomRewards>().GetComponent<UIButtonEvent>()!.OnClick()],
             _ => [],
         };
     }

@@ -37,4 +37,11 @@ public enum MenuTourStop
     WorldMap = 11,
     /// <summary>The first mission's starting dialogue at its fifth line, the herald's announcement.</summary>
     Dialogue = 12,
+    /// <summary>The home screen through the main menu's Home button, its item list and roster screen, and the roster's upgrades.</summary>
+    Home = 30,
+    HomeItems = 31,
+    Roster = 32,
+    RosterUpgrades = 33,
+    /// <summary>The roster screen's offer taken, its video watched to the end and its prize shown.</summary>
+    RewardPopUp = 34,
 }

@@ -24,6 +24,9 @@ public sealed class AlienListController : Behaviour
         if (Localization.Exists) Localization.SwitchFont(NameFontKey, P1Name);
     }
 
+    /// <summary>A panel switch has just shown the panel: it shows the player's fighter as the switch found it.</summary>
+    public void OnFadeTo() => UpdatePanel();
+
     public void OnSelect(int iVal)
     {
         Game.P1Index = iVal;

@@ -12,6 +12,8 @@ namespace Xenoduel.Shop;
 /// </summary>
 public sealed class StatUpgradePanel : Behaviour
 {
+    const string NoticeFontKey = "DlgFont";
+
     public Label Level = null!, Health = null!, Attack = null!, Defense = null!, Break = null!;
     public StatUpgradeCell[] Cells = [];
     public Label? Notice;
@@ -21,10 +23,18 @@ public sealed class StatUpgradePanel : Behaviour
     public string NoItemsKey = "UpgradeNoItems";
     public string TopLevelKey = "UpgradeTopLevel";
 
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        if (Localization.Exists) OnLocalize(Localization.instance);
+        else Refresh();
+    }
 
-    /// <summary>The language changed: the notice is written again.</summary>
-    public void OnLocalize(Localization dictionary) => Refresh();
+    /// <summary>The language changed: the notice takes the language's dialog font and is written again.</summary>
+    public void OnLocalize(Localization dictionary)
+    {
+        if (Notice) Localization.SwitchFont(NoticeFontKey, Notice!);
+        Refresh();
+    }
 
     /// <summary>Button handler: uses one unit of the stat item <paramref name="itemId"/> on the player's fighter.</summary>
     public void UseItem(int itemId)

@@ -43,13 +43,21 @@ public sealed class VortaplexController : Behaviour
 
     /// <summary>The pop-up copy on screen; the back key closes it first.</summary>
     GameObject? shownPopUp;
+    /// <summary>The screen has shown its first fighter.</summary>
+    bool opened;
 
-    /// <summary>Each opening shows the details, whatever the panel switch that opened the screen switched on.</summary>
+    /// <summary>
+    /// Each opening shows the details, whatever the panel switch that opened the screen switched on. A later opening
+    /// shows the player's fighter as it is now: the item list makes the first fighter the player's.
+    /// </summary>
     protected override void OnEnabled()
     {
         if (Localization.Exists) OnLocalize(Localization.instance);
         UpgradesUI?.SetActive(false);
         BackFunction = OnBack;
+        if (!opened) return;
+        ShowFighter(Game.Manager.P1);
+        ShowBadge(Game.Manager.P1);
     }
 
     /// <summary>Keeps the dictionary and puts the language's dialog font on the name.</summary>
@@ -63,6 +71,7 @@ public sealed class VortaplexController : Behaviour
     {
         BackFunction = OnBack;
         OnCharacterSelect(0);
+        opened = true;
     }
 
     protected override void OnFrame()
@@ -84,7 +93,7 @@ public sealed class VortaplexController : Behaviour
         ShowFighter(fighter);
         Game.ReportServanaEvent(PurchaseEvent, new Dictionary<string, string> { ["selected"] = fighter.Name });
         if (Assets.Load<AudioClip>(fighter.CalloutPath) is { } callout) AudioManager.PlaySound(callout, false);
-        if (TypeBadge(fighter.Type) is { } badge) Type.SpriteName = badge;
+        ShowBadge(fighter);
     }
 
     /// <summary>The upgrades button: the upgrades panel, from which the back key returns to the details.</summary>
@@ -150,11 +159,16 @@ public sealed class VortaplexController : Behaviour
         Portrait.SpriteName = fighter.PortraitSprite;
     }
 
-    static string? TypeBadge(CharacterType type) => type switch
+    /// <summary>The badge of the fighter's type; a type outside the three leaves the badge as it is.</summary>
+    void ShowBadge(CharacterSheet fighter)
     {
-        CharacterType.Power => "PowerType",
-        CharacterType.Defense => "DefenseType",
-        CharacterType.Speed => "SpeedType",
-        _ => null,
-    };
+        string? badge = fighter.Type switch
+        {
+            CharacterType.Power => "PowerType",
+            CharacterType.Defense => "DefenseType",
+            CharacterType.Speed => "SpeedType",
+            _ => null,
+        };
+        if (badge != null) Type.SpriteName = badge;
+    }
 }

@@ -36,6 +36,8 @@ public static partial class UsedKeys
         foreach (var helper in root.GetComponentsInChildren<UILocalize>(includeInactive: true)) Add(keys, helper, helper.key);
         foreach (var helper in root.GetComponentsInChildren<UILocalizeLabel>(includeInactive: true)) Add(keys, helper, helper.key);
         foreach (var helper in root.GetComponentsInChildren<UILocalizeText>(includeInactive: true)) Add(keys, helper, helper.key);
+        foreach (var widget in root.GetComponentsInChildren<Xenoduel.Shop.StatUpgradePanel>(includeInactive: true))
+            keys.UnionWith([widget.HintKey, widget.NoItemsKey, widget.TopLevelKey]);
         foreach (var helper in root.GetComponentsInChildren<UIEnhancedLocalize>(includeInactive: true))
         {
             string text = helper.textKey.Length > 0 ? helper.textKey : helper.GetComponent<Label>()?.Text ?? "";

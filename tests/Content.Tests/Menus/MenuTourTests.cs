@@ -19,6 +19,9 @@ public sealed class MenuTourTests : MenuHarness
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Survival, SurvivalScene.BuildIndex, "Survival/Map/Node 3/Button")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.SurvivalLoading, 8, "Battle UI/HUD")]
     [InlineData(RandomBoardScene.BuildIndex, RandomBoardScene.BuildIndex, "Random Board/Board")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.HomeItems, 12, "Home/ItemList")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.RosterUpgrades, 12, "Home/Alien List/UpgradesUI")]
+    [InlineData(12, 12, "Home/DarroHome")]
     public void A_development_start_goes_through_start_up_and_the_menus_to_its_screen(int opened, int scene, string screen)
     {
         Host.Boot(opened);

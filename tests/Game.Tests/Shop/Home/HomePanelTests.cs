@@ -14,7 +14,7 @@ public sealed class HomePanelTests : WorldTest
     public HomePanelTests() => rig = new HomeRig(Host);
 
     [Fact]
-    public void The_item_list_uses_items_on_the_first_fighter_even_after_another_was_chosen_and_keeps_the_roster_index()
+    public void The_item_list_uses_items_on_the_first_fighter_even_after_another_was_chosen_and_the_roster_then_shows_it()
     {
         rig.OpenRoster();
         rig.Screen.OnCharacterSelect(2);
@@ -27,6 +27,11 @@ public sealed class HomePanelTests : WorldTest
         Assert.True(rig.Home.ItemList.ActiveInHierarchy && !rig.Home.DarroHome.ActiveInHierarchy);
         Assert.Same(rig.Roster.Characters[0], GameManager.Manager.P1);
         Assert.Equal(2, GameManager.P1Index);
+
+        rig.Home.ItemListBack();
+        rig.SettleFade();
+        rig.OpenRoster();
+        Assert.Equal(("Bixbo", "PowerType"), (rig.Screen.Name.Text, rig.Screen.Type.SpriteName));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Xenoduel.Content.Menus;
 using Xenoduel.Content.Tests.StartupTests;
 using Xenoduel.Core;
 using Xenoduel.Engine;
@@ -10,13 +11,13 @@ namespace Xenoduel.Content.Tests.Home;
 [Collection(WorldCollection.Name)]
 public sealed class HomeRoadTests : HomeHarness
 {
-    const int MainMenu = 1;
 
     /// <summary>Scene 12 from the main menu's Home button, scene 13 from the world map's.</summary>
     void Enter(int scene)
     {
+        UseServices(Folder, randomRewardVideos: 1);
         BootToMenu();
-        if (scene == ModeScenes.HomeFromMenu) Tap("Main Menu/Main UI/Home");
+        if (scene == ModeScenes.HomeFromMenu) Tap(MainPanel + "/Home");
         else
         {
             new GameObject("World Map").AddComponent<WorldMap>().OnHome();
@@ -42,7 +43,7 @@ public sealed class HomeRoadTests : HomeHarness
         Assert.Equal(2, Game.P1Index);
         Assert.Same(Character.Manager.GetCharacter(2), Manager.P1);
         Assert.Equal(("Skeeza", "SpeedType"), (Text(Details + "/Name"), Find(Details + "/Type").GetComponent<Sprite>()!.SpriteName));
-        Assert.Equal(["Bixbo", "Skeeza"], Reported(VortaplexController.PurchaseEvent).Select(e => e["selected"]));
+        Assert.Equal(["Bixbo", "Skeeza"], Services.Named(VortaplexController.PurchaseEvent).Select(e => e["selected"]));
 
         // a locked fighter's cell is under its lock, which takes the tap and changes nothing
         Assert.Contains("Lock", Host.Driver.WhyNotClickable(Row + "/Fighter 01"));
@@ -57,7 +58,7 @@ public sealed class HomeRoadTests : HomeHarness
         Assert.Equal(scene, Scenes.ActiveIndex);
 
         Back();
-        Assert.Equal(MainMenu, Scenes.ActiveIndex);
+        Assert.Equal(MainMenuScene.BuildIndex, Scenes.ActiveIndex);
         Assert.Same(Character.Manager.GetCharacter(2), Manager.P1);
         Assert.Equal(2, Game.P1Index);
     }
@@ -79,7 +80,7 @@ public sealed class HomeRoadTests : HomeHarness
         Back();
         Assert.True(Shown(HomePanel));
         Back();
-        Assert.Equal(MainMenu, Scenes.ActiveIndex);
+        Assert.Equal(MainMenuScene.BuildIndex, Scenes.ActiveIndex);
     }
 
     [Fact]
@@ -119,7 +120,7 @@ public sealed class HomeRoadTests : HomeHarness
         Tap(ItemList + "/Item 23");  // past level 98 a stat item is refused and kept
         Assert.Equal((1, 5f), (Entry(23).Quantity, first.Defense));
 
-        var uses = Reported(ItemController.UsedEvent);
+        var uses = Services.Named(ItemController.UsedEvent);
         Assert.Equal(["Health Gel", "Attack Chip", "Attack Chip", "Full Restore", "Defense Chip"], uses.Select(u => u["used"]));
         Assert.All(uses, u => Assert.Equal("Bixbo", u["character"]));
     }

@@ -1,9 +1,8 @@
 using Xenoduel.Content.Data;
+using Xenoduel.Content.Tests.Menus;
 using Xenoduel.Content.Tests.StartupTests;
 using Xenoduel.Core;
 using Xenoduel.Engine;
-using Xenoduel.Platform;
-using Xenoduel.Services;
 using Xenoduel.Shop;
 using Xunit;
 
@@ -30,17 +29,10 @@ public sealed class RandomRewardRestartTests : IDisposable
     void StartAndOpenRoster()
     {
         host = new HeadlessHost(store: new SqliteSettingsStore(file), seed: Seed);
-        ServanaEventHandler.Sdk = new ServicesBridge(new LocalServicesSdk(new LocalServicesOptions
-        {
-            DataFolder = folder,
-            DefaultRemoteConfigPath = Path.Combine(Assets.Root, ServicesSetup.RemoteConfigPath),
-            StorePath = Path.Combine(Assets.Root, ServicesSetup.StorePath),
-            TakeoverSeconds = HomeHarness.VideoSeconds,
-            TakeoverCounts = new Dictionary<string, int> { ["video_randomReward"] = 1 },
-        }));
+        HomeHarness.UseServices(folder, randomRewardVideos: 1);
         host.Boot(StartupScene.BuildIndex);
         Settle();
-        Tap("Main Menu/Main UI/Home");
+        Tap(MenuHarness.MainPanel + "/Home");
         Tap(HomeHarness.HomePanel + "/Aliens");
     }
 

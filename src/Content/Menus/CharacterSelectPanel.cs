@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Xenoduel.Content.Data;
 using Xenoduel.Engine;
@@ -23,7 +22,6 @@ public static class CharacterSelectPanel
     const float CellScale = 0.72f;
     const float PlayerCardX = 222f, OpponentCardX = 1058f, CardY = 402f;
     const float SlideDistance = 90f;
-    static readonly Color LockShade = new(0.05f, 0.06f, 0.14f, 0.78f);
     const float EntranceSeconds = 0.35f;
 
     /// <summary>
@@ -103,22 +101,8 @@ public static class CharacterSelectPanel
         var roster = DataTables.Roster();
         var grid = panel.AddChild("Roster");
         for (int i = 0; i < roster.Length; i++)
-        {
-            var at = UiKit.GridSpot(i, Columns, CellPitch, 640f, GridTop);
-            var cell = FighterArt.Hex(grid, "Fighter " + i.ToString("00", CultureInfo.InvariantCulture), roster[i], at, CellScale);
-            UiKit.OnClick(cell, select.GameObject, nameof(CharacterSelectController.OnSelect), i, new Vector2(124f, 124f));
-
-            var highlight = UiKit.Image(cell, "Highlight", UiKit.Ui, "SelectionFrame", Vector2.Zero, new(138f, 138f)).GameObject;
-            highlight.SetActive(false);
-            var chosen = cell.AddComponent<HideUnlockedCharacter>();
-            chosen.characterIndex = i;
-            chosen.highlightTarget = highlight;
-
-            var cover = UiKit.Image(cell, "Lock", UiKit.Battle, "PortraitBG", Vector2.Zero);
-            cover.Color = LockShade;
-            UiKit.LockCover(cover, Vector2.Zero, target: select.GameObject, method: nameof(CharacterSelectController.OnLocked))
-                .AddComponent<CharacterLock>().characterIndex = i;
-        }
+            FighterArt.RosterCell(grid, roster[i], i, UiKit.GridSpot(i, Columns, CellPitch, 640f, GridTop), CellScale,
+                select.GameObject, nameof(CharacterSelectController.OnSelect), nameof(CharacterSelectController.OnLocked));
     }
 
     /// <summary>The pop-up over a locked fighter: unlock it in the shop, or cancel.</summary>

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Xenoduel.Core;
 using Xenoduel.Engine;
+using Xenoduel.Modes;
 
 namespace Xenoduel.Content.Menus;
 
@@ -28,6 +30,33 @@ public static class FighterArt
         UiKit.Image(hex, "Ring", UiKit.Battle, "PortraitFrame", Vector2.Zero);
         if (pictured && withBadge) UiKit.Image(hex, "Type", UiKit.Battle, fighter.Type + "Type", new Vector2(44f, -46f), new Vector2(40f, 40f));
         return hex;
+    }
+
+    static readonly Color LockShade = new(0.05f, 0.06f, 0.14f, 0.78f);
+
+    /// <summary>
+    /// A roster fighter's cell of a screen that chooses the player's fighter: its hexagon sends <paramref name="method"/>
+    /// with the roster index to <paramref name="target"/> when tapped, a frame shows while it is the player's fighter,
+    /// and a lock covers it while it is locked, taking the tap (sent as <paramref name="lockMethod"/> to
+    /// <paramref name="target"/> when one is named).
+    /// </summary>
+    public static GameObject RosterCell(GameObject parent, CharacterSheet fighter, int index, Vector2 at, float scale,
+        GameObject target, string method, string lockMethod = "")
+    {
+        var cell = Hex(parent, "Fighter " + index.ToString("00", CultureInfo.InvariantCulture), fighter, at, scale);
+        UiKit.OnClick(cell, target, method, index, new Vector2(124f, 124f));
+
+        var highlight = UiKit.Image(cell, "Highlight", UiKit.Ui, "SelectionFrame", Vector2.Zero, new(138f, 138f)).GameObject;
+        highlight.SetActive(false);
+        var chosen = cell.AddComponent<HideUnlockedCharacter>();
+        chosen.characterIndex = index;
+        chosen.highlightTarget = highlight;
+
+        var cover = UiKit.Image(cell, "Lock", UiKit.Battle, "PortraitBG", Vector2.Zero);
+        cover.Color = LockShade;
+        var locked = lockMethod.Length > 0 ? UiKit.LockCover(cover, Vector2.Zero, target: target, method: lockMethod) : UiKit.LockCover(cover, Vector2.Zero);
+        locked.AddComponent<CharacterLock>().characterIndex = index;
+        return cell;
     }
 
     /// <summary>

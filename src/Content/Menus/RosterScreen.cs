@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Xenoduel.Content.Data;
 using Xenoduel.Core;
 using Xenoduel.Engine;
-using Xenoduel.Modes;
 using Xenoduel.Shop;
 
 namespace Xenoduel.Content.Menus;
@@ -29,7 +27,6 @@ public static class RosterScreen
     const float RowY = 606f;
 
     const float PortraitX = 330f, StatsLeft = 690f, StatsRight = 1150f;
-    static readonly Color LockShade = new(0.05f, 0.06f, 0.14f, 0.78f);
 
     /// <summary>Builds the screen under <paramref name="root"/>, switched off; its title's back button goes to <paramref name="home"/>.</summary>
     public static GameObject Build(GameObject root, GameObject home)
@@ -101,30 +98,14 @@ public static class RosterScreen
         var roster = DataTables.Roster();
         var cells = new GameObject?[RowFighters];
         for (int i = 0; i < RowFighters && i < roster.Length; i++)
-            cells[i] = FighterCell(row, list, roster[i], i, new(PlacePitch * (i < OfferPlace ? i : i + 1), 0f));
+            cells[i] = FighterArt.RosterCell(row, roster[i], i, new(PlacePitch * (i < OfferPlace ? i : i + 1), 0f), 1.2f,
+                list, nameof(VortaplexController.OnCharacterSelect));
 
         var offer = Offer(row, list, new(PlacePitch * OfferPlace, 0f));
         offer.monsters = cells;
         offer.DrawCount = rewards.Draws;
         offer.Prizes = rewards.Prizes;
         offer.Otherwise = rewards.Otherwise;
-    }
-
-    static GameObject FighterCell(GameObject row, GameObject list, CharacterSheet fighter, int index, Vector2 at)
-    {
-        var cell = FighterArt.Hex(row, "Fighter " + index.ToString("00", CultureInfo.InvariantCulture), fighter, at, 1.2f);
-        UiKit.OnClick(cell, list, nameof(VortaplexController.OnCharacterSelect), index, new Vector2(124f, 124f));
-
-        var highlight = UiKit.Image(cell, "Highlight", UiKit.Ui, "SelectionFrame", Vector2.Zero, new(138f, 138f)).GameObject;
-        highlight.SetActive(false);
-        var chosen = cell.AddComponent<HideUnlockedCharacter>();
-        chosen.characterIndex = index;
-        chosen.highlightTarget = highlight;
-
-        var cover = UiKit.Image(cell, "Lock", UiKit.Battle, "PortraitBG", Vector2.Zero);
-        cover.Color = LockShade;
-        UiKit.LockCover(cover, Vector2.Zero).AddComponent<CharacterLock>().characterIndex = index;
-        return cell;
     }
 
     /// <summary>The offer: a glowing button showing its prize's icon over the words "Free Gift"; it sends its prize to the screen.</summary>

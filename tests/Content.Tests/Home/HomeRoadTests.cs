@@ -20,8 +20,13 @@ public sealed class HomeRoadTests : HomeHarness
         if (scene == ModeScenes.HomeFromMenu) Tap(MainPanel + "/Home");
         else
         {
-            new GameObject("World Map").AddComponent<WorldMap>().OnHome();
+            // the first mission's end dialogue leads to the world map
+            Game.DialogueState = DialogueStates.Mission1End;
+            Manager.LoadLevel(ModeScenes.Dialogue);
             StepUntilIdle();
+            World.FindComponent<DialogueController>()!.OnSkip();
+            StepUntilIdle();
+            Tap(WorldMapView.ObjectName + "/MenuHome");
         }
         Assert.Equal(scene, Scenes.ActiveIndex);
     }

@@ -208,14 +208,15 @@ public sealed class RosterScreenTests : WorldTest
     [Fact]
     public void Taking_the_offer_asks_for_the_video_with_its_prize_draws_the_next_prize_and_removes_the_button()
     {
-        StoredSettings.SetInt(randomRewards.StoredKey, 1);
+        // a stored value no draw gives (it stands for the small coin prize), so that the redraw shows
+        StoredSettings.SetInt(randomRewards.StoredKey, 12);
         rig.OpenRoster();
         Assert.True(rig.Offer.ActiveInHierarchy);
 
         rig.Offer.GetComponent<UIButtonEvent>()!.OnPress(true);
 
         Assert.Equal(1, rig.Services.VideoRequests);
-        Assert.Equal(23, Screen.rewardParam);
+        Assert.Equal(-1, Screen.rewardParam);
         Assert.True(rig.Offer.IsDestroyed);
         Assert.Equal([680f, 850f, 1020f, 1190f, 1360f], rig.Row[4..].Select(c => c.Transform.LocalPosition.X));
         Assert.InRange(StoredSettings.GetInt(randomRewards.StoredKey, -1), 0, 9);

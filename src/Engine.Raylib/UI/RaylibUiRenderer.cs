@@ -45,9 +45,7 @@ public static class RaylibUiRenderer
                     if (TextureOf(c.Atlas!) is { } texture)
                     {
                         var s = c.Source;
-                        // a mirrored source runs leftwards from its X; raylib takes the left edge with a negative width
-                        float left = s.Width < 0f ? s.X + s.Width : s.X;
-                        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(left, s.Y, s.Width, s.Height),
+                        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(s.X, s.Y, s.Width, s.Height),
                             ToWindow(c.Dest, scale, offset), Vector2.Zero, 0f, color);
                     }
                     break;

@@ -233,9 +233,11 @@ public sealed class StoryRoadTests : MenuHarness
     [Fact]
     public void A_lost_node_battle_changes_no_progress_and_returns_to_the_main_menu()
     {
+        // the second mission: the first one's start leads into the tutorial
+        Played(1, nodes: 4, won: 0);
         BootToMenu();
-        OpenMap(0);
-        Tap(Node(0, 0));
+        OpenMap(1);
+        Tap(Node(1, 0));
         Tap(Fighters + "/Go");
 
         // an opponent that beats the player with any hit and takes none
@@ -247,7 +249,7 @@ public sealed class StoryRoadTests : MenuHarness
         Tap(Results + "/Continue");
 
         Assert.Equal(ModeScenes.MainMenu, Scenes.ActiveIndex);
-        Assert.False(Campaign.Manager.Missions[0]!.Nodes[0].Finished);
-        Assert.False(Campaign.Manager.Missions[0]!.Nodes[1].Unlocked);
+        Assert.False(Campaign.Manager.Missions[1]!.Nodes[0].Finished);
+        Assert.False(Campaign.Manager.Missions[1]!.Nodes[1].Unlocked);
     }
 }

@@ -3,7 +3,6 @@ using Xenoduel.Content.Tests.Battle;
 using Xenoduel.Content.Tests.Menus;
 using Xenoduel.Core;
 using Xenoduel.Engine;
-using Xenoduel.Modes;
 using Xunit;
 
 namespace Xenoduel.Content.Tests.Tutorial;
@@ -18,7 +17,7 @@ public abstract class TutorialHarness : MenuHarness
     public const string ScreenTap = Hud + "/" + TutorialScene.ScreenTapName;
     public const string Actions = BattlePlayer.Actions;
     public const string Special = Actions + "/Special";
-    public const string LessonEndContinue = TutorialScene.ObjectName + "/" + TutorialScene.FirstLessonPanelName + "/Panel 19/Card/" + TutorialScene.ContinueName;
+    public const string LessonEndContinue = TutorialScene.ObjectName + "/" + TutorialScene.FirstLessonPanelName + "/Panel 19/Card/Bottom/" + TutorialScene.ContinueName;
 
     /// <summary>Each command button with its sub-menu's choices, as the HUD names them.</summary>
     public static readonly (string Command, string[] Choices)[] Commands =
@@ -33,14 +32,7 @@ public abstract class TutorialHarness : MenuHarness
     protected static int Step => (int)Game.TutorialState;
 
     protected static string Card(int step) => Hud + "/" + TutorialScene.LessonName + "/Panel " + step + "/Card";
-    protected static string StepContinue(int step) => Card(step) + "/" + TutorialScene.ContinueName + "/Button";
-
-    /// <summary>Until the story's own scenes join the build: plain stand-ins for the mission list, the map scene and the dialogue.</summary>
-    protected static void StoryScenesStandIn()
-    {
-        foreach (var (index, name) in new[] { (ModeScenes.StoryMissions, "Missions"), (ModeScenes.MissionMap, "Map"), (ModeScenes.Dialogue, "Dialogue") })
-            if (!Scenes.Exists(index)) Scenes.Register(index, name + " stand-in", () => new GameObject(name));
-    }
+    protected static string StepContinue(int step) => Card(step) + "/Bottom/" + TutorialScene.ContinueName + "/Button";
 
     /// <summary>Opens a lesson the way the mission's dialogue does: the step it starts at, then scene 17.</summary>
     protected void OpenLesson(TutorialStates first)
@@ -95,4 +87,57 @@ public abstract class TutorialHarness : MenuHarness
     /// <summary>The choices of the open sub-menu that a finger can press.</summary>
     protected string[] PressableChoices() =>
         [.. Commands.SelectMany(c => c.Choices.Select(choice => Actions + "/" + c.Command + " Menu/" + choice)).Where(CanClick).Select(p => p.Split('/')[^1])];
+
+    /// <summary>
+    /// The first lesson from its first step to its last card, as it teaches: taps, the choices it asks for, the rounds
+    /// watched (with the bonus chance taken), the special. <paramref name="atStep"/> looks at each step before it is left.
+    /// </summary>
+    protected void PlayFirstLesson(Action<int>? atStep = null)
+    {
+        for (int step = 0; step <= 18; step++)
+        {
+            Assert.Equal(step, Step);
+            atStep?.Invoke(step);
+            switch (step)
+            {
+                case 5: Choose("Attack", "Fast Attack"); break;
+                case 6: Choose("Break", "Damage Break"); break;
+                case 7: Choose("Defend", "Block"); break;
+                case 14: Choose("Defend", "Counter"); break;
+                case 15: Choose("Defend", "Block"); break;
+                case 16: Choose("Break", "Health Break"); break;
+                case 8 or 17: PlayUntil(() => Step == step + 1, "the round of step " + step); break;
+                case 18:
+                    Require(() => CanClick(Special), "the special button");
+                    Host.Driver.Click(Special);
+                    break;
+                default: TapScreen(); break;
+            }
+            Require(() => Step == step + 1, "the step after " + step, 5f);
+        }
+    }
+
+    /// <summary>The second lesson from its first step past its last, as it asks; the battle then plays on.</summary>
+    protected void PlaySecondLesson(Action<int>? atStep = null)
+    {
+        foreach (var (step, command, choice) in new[]
+        {
+            (20, "", ""), (21, "", ""), (22, "Attack", "Charge Attack"), (23, "Defend", "Taunt"), (24, "", ""),
+            (25, "Defend", "Counter"), (26, "Attack", "Normal Attack"), (27, "Break", "Damage Break"), (28, "Attack", "Fast Attack"),
+        })
+        {
+            Require(() => Step == step, "step " + step, 60f);
+            atStep?.Invoke(step);
+            if (command.Length == 0) TapScreen();
+            else Choose(command, choice, open: true);
+            if (step is 23 or 26)
+            {
+                Choose("Break", "Normal Break", open: true);
+                Assert.Equal(step, Step);
+                PlayUntil(() => CanClick(StepContinue(step)), "the Continue of step " + step);
+                Host.Driver.Click(StepContinue(step));
+            }
+        }
+        Require(() => Step == TutorialController.LessonOver, "the lesson's end");
+    }
 }

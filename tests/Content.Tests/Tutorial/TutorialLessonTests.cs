@@ -54,31 +54,11 @@ public sealed class TutorialLessonTests : TutorialHarness
         Assert.Equal(("Bixbo", "Snurg", mission.Nodes[0].P2PresetLevel), (Manager.P1.Name, Manager.P2.Name, Manager.P2.Level));
         Assert.False(Battle.AutoGenerate);
 
-        for (int step = 0; step <= 18; step++)
+        PlayFirstLesson(step =>
         {
-            Assert.Equal(step, Step);
-            if (FirstLesson.ContainsKey(step) && step != 18) AssertPressable(step);
-            switch (step)
-            {
-                case 5: Choose("Attack", "Fast Attack"); break;
-                case 6: Choose("Break", "Damage Break"); break;
-                case 7: Choose("Defend", "Block"); break;
-                case 14: Choose("Defend", "Counter"); break;
-                case 15: Choose("Defend", "Block"); break;
-                case 16: Choose("Break", "Health Break"); break;
-                case 8 or 17:
-                    Assert.False(CanClick(ScreenTap), "the round is watched, not tapped through");
-                    PlayUntil(() => Step == step + 1, "the round of step " + step);
-                    break;
-                case 18:
-                    Require(() => CanClick(Special), "the special button");
-                    AssertPressable(18);
-                    Host.Driver.Click(Special);
-                    break;
-                default: TapScreen(); break;
-            }
-            Require(() => Step == step + 1, "the step after " + step, 5f);
-        }
+            if (FirstLesson.ContainsKey(step)) AssertPressable(step);
+            if (step is 8 or 17) Assert.False(CanClick(ScreenTap), "the round is watched, not tapped through");
+        });
 
         Assert.Equal(DialogueStates.Mission1End, Game.DialogueState);
         Assert.Equal([ActionTypes.Special, ActionTypes.Special, ActionTypes.Special], BattleController.P1Action);
@@ -95,7 +75,6 @@ public sealed class TutorialLessonTests : TutorialHarness
     public void The_second_lesson_teaches_its_steps_then_plays_on_and_a_win_runs_the_first_node_s_end_actions()
     {
         BootToMenu();
-        StoryScenesStandIn();
         var bixbo = Character.Manager.GetCharacter(0);
         (bixbo.Health, bixbo.Attack, bixbo.Defense, bixbo.Throw) = (900, 45f, 45f, 45f);
         OpenLesson(TutorialStates.Tutorial20);
@@ -104,42 +83,29 @@ public sealed class TutorialLessonTests : TutorialHarness
         Assert.True(Battle.AutoGenerate, "the practice plays against the enemy AI");
         Assert.True(Host.Driver.Require(Hud + "/Attack Help").ActiveSelf);
 
-        TapScreen();
-        TapScreen();
-        Assert.Equal(22, Step);
-        Choose("Attack", "Charge Attack", open: true);
-        Assert.Equal(23, Step);
-
-        // the free choice: taps and choices leave the step as it is; its Continue comes once the round is over
-        foreach (var (command, choice) in new[] { ("Defend", "Taunt"), ("Break", "Normal Break") })
+        PlaySecondLesson(step =>
         {
-            Assert.False(CanClick(ScreenTap));
-            Host.Driver.TapAt(new(UiScreen.Width / 2f, UiScreen.Height / 2f));
-            Choose(command, choice, open: true);
-            Assert.Equal(23, Step);
-        }
-        Assert.False(CanClick(StepContinue(23)));
-        PlayUntil(() => CanClick(StepContinue(23)), "the Continue of step 23");
-        Host.Driver.Click(StepContinue(23));
-        Assert.Equal(24, Step);
-        Assert.Equal((false, true, false), (Host.Driver.Require(Hud + "/Attack Help").ActiveSelf,
-            Host.Driver.Require(Hud + "/Defense Help").ActiveSelf, Host.Driver.Require(Hud + "/Break Help").ActiveSelf));
-
-        TapScreen();
-        Choose("Defend", "Counter", open: true);
-        Assert.Equal(26, Step);
-        Choose("Attack", "Normal Attack", open: true);
-        Choose("Break", "Health Break", open: true);
-        PlayUntil(() => CanClick(StepContinue(26)), "the Continue of step 26");
-        Host.Driver.Click(StepContinue(26));
-        Require(() => Step == 27 && Host.Driver.Require(Hud + "/Break Help").ActiveSelf, "step 27");
-        Assert.Equal((false, false, false, true), Pressable());
-        Choose("Break", "Damage Break", open: true);
-        Assert.Equal(28, Step);
-        Choose("Attack", "Fast Attack", open: true);
+            switch (step)
+            {
+                case 23:
+                    // the free choice leaves the step as it is; its Continue comes once the round is over
+                    Assert.False(CanClick(ScreenTap));
+                    Host.Driver.TapAt(new(UiScreen.Width / 2f, UiScreen.Height / 2f));
+                    Assert.Equal(23, Step);
+                    Assert.False(CanClick(StepContinue(23)));
+                    break;
+                case 24:
+                    Assert.Equal((false, true, false), (Host.Driver.Require(Hud + "/Attack Help").ActiveSelf,
+                        Host.Driver.Require(Hud + "/Defense Help").ActiveSelf, Host.Driver.Require(Hud + "/Break Help").ActiveSelf));
+                    break;
+                case 27:
+                    Assert.True(Host.Driver.Require(Hud + "/Break Help").ActiveSelf);
+                    Assert.Equal((false, false, false, true), Pressable());
+                    break;
+            }
+        });
 
         // past the last step no card and no pointer shows; the battle plays to its end
-        Require(() => Step == TutorialController.LessonOver, "the lesson's end");
         Assert.All(Tutorial.Panels, p => Assert.False(p!.ActiveSelf));
         Assert.False(Host.Driver.Require(Hud + "/Break Help").ActiveSelf);
         var player = new BattlePlayer(Host);
@@ -163,7 +129,6 @@ public sealed class TutorialLessonTests : TutorialHarness
     public void A_lost_lesson_returns_to_the_mission_list_with_nothing_finished(TutorialStates lesson)
     {
         BootToMenu();
-        StoryScenesStandIn();
         OpenLesson(lesson);
         bool practice = lesson == TutorialStates.Tutorial20;
         while (Step is < 5 or 20 or 21) TapScreen();
@@ -204,7 +169,6 @@ public sealed class TutorialLessonTests : TutorialHarness
     public void Quitting_a_lesson_from_the_pause_menu_returns_to_the_mission_list()
     {
         BootToMenu();
-        StoryScenesStandIn();
         OpenLesson(TutorialStates.Tutorial0);
         Require(() => CanClick(Hud + "/BtnPause"), "the pause button over the screen tap");
         Tap(Hud + "/BtnPause");

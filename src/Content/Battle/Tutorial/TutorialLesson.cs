@@ -8,9 +8,10 @@ namespace Xenoduel.Content;
 /// <summary>
 /// The tutorial scene's own wiring around the <see cref="TutorialController"/>. At creation it makes the lesson a
 /// battle of the story's first mission: story mode, the campaign's current mission and node at index 0, the first
-/// arena, the player as the story's hero and the node's opponent at the node's level. While the lesson runs it hands
-/// the battle's end to the first lesson's last panel, shows the Continue button of a free-choice step once its round
-/// has played out, and hides the help pointers when the lesson is over.
+/// arena, the player as the story's hero and the node's opponent at the node's level. While the lesson runs it ends a
+/// first lesson that is won on its last card (a knock-out before the special takes the lesson there at once), shows the
+/// Continue button of a free-choice step once its round has played out, and hides the help pointers when the lesson
+/// is over.
 /// </summary>
 public sealed class TutorialLesson : Behaviour
 {
@@ -29,10 +30,12 @@ public sealed class TutorialLesson : Behaviour
     public (int Step, GameObject Button)[] RoundOverButtons = [];
 
     int watchedStep = -1, turnAtStep;
+    bool firstLesson;
 
     protected override void OnCreate()
     {
         var game = Game.Manager;
+        firstLesson = (int)Game.TutorialState <= FirstLessonEnd;
         Game.Mode = GameModes.Story;
         var mission = Campaign.Manager.Mission(LessonMission);
         var node = mission?.Nodes.FirstOrDefault();
@@ -51,6 +54,13 @@ public sealed class TutorialLesson : Behaviour
     protected override void OnFrame()
     {
         int step = (int)Game.TutorialState;
+        if (firstLesson && step < FirstLessonEnd && Won)
+        {
+            // as the last step's button would: the driver sets the step up on its next frame
+            Game.TutorialState = (TutorialStates)FirstLessonEnd;
+            step = FirstLessonEnd;
+        }
+        // the results panel would run the node's end actions; the first lesson leads on to the second instead
         if (step == FirstLessonEnd) Battle.characterPanel = FirstLessonPanel;
 
         if (step != watchedStep)
@@ -66,6 +76,9 @@ public sealed class TutorialLesson : Behaviour
             foreach (var pointer in new[] { Tutorial.AttackHelp, Tutorial.DefenseHelp, Tutorial.BreakHelp })
                 if (pointer.ActiveSelf) pointer.SetActiveRecursively(false);
     }
+
+    /// <summary>The opponent is beaten and the player stands: the battle is won, before its end banner has run.</summary>
+    bool Won => Battle.BattleState == BattleStates.End && Game.Manager.P2Health <= 0f && Game.Manager.P1Health > 0f;
 
     /// <summary>The first lesson's last button: the mission's end dialogue, which the last step has chosen.</summary>
     public void OnDialogue() => Game.Manager.LoadLevel(ModeScenes.Dialogue);

@@ -39,7 +39,7 @@ public static class TutorialScene
     // the card: its left edge, width and height (taller with a row of chips), its bottom edge, and where its parts sit
     // from its top-left corner
     const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f;
-    const float Margin = 24f, TextTop = 46f, TextSize = 23f, HeaderTop = 22f, ChipsBottom = 30f;
+    const float Margin = 24f, TextTop = 50f, TextSize = 23f, HeaderTop = 26f, ChipsBottom = 30f, BelowText = 24f;
     /// <summary>The coach stands beside the card's left edge, taller than the card, turned towards its text.</summary>
     const float CoachHeight = 190f, CoachGap = 88f;
 
@@ -219,15 +219,15 @@ public static class TutorialScene
         var panel = UiKit.Node(panels, "Panel " + step, Vector2.Zero);
         // chips and a Continue button take a row of their own below the text
         bool lowerRow = card.Chips.Length > 0 || FreeChoice.ContainsKey(step);
-        var size = new Vector2(CardWidth, CardHeight + (lowerRow ? ChipRowHeight : 0f));
-        var body = CoachCard(panel, new Vector2(CardLeft + size.X / 2f, CardBottom - size.Y / 2f), size, "Tutorial" + step);
+        var (top, bottom) = CoachCard(panel, CardLeft + CardWidth / 2f, CardBottom, CardWidth, CardHeight + (lowerRow ? ChipRowHeight : 0f),
+            lowerRow ? ChipRowHeight + BelowText : BelowText, "Tutorial" + step);
         if (TapSteps.Contains(step))
         {
-            var hint = UiKit.Caption(body, "Tap", TapHintKey, new Vector2(size.X / 2f - 30f, HeaderTop - size.Y / 2f), 18f, UiKit.Muted, bold: false)
+            var hint = UiKit.Caption(top, "Tap", TapHintKey, new Vector2(CardWidth / 2f - 30f, HeaderTop), 18f, UiKit.Muted, bold: false)
                 .RightAligned().Fit(220f);
             UiKit.Pulse(hint.GameObject, 0.94f, 1.04f, 0.7f);
         }
-        Chips(body, card, Margin - size.X / 2f, size.Y / 2f - ChipsBottom);
+        Chips(bottom, card, Margin - CardWidth / 2f, -ChipsBottom);
         foreach (var arrow in card.Arrows)
         {
             var sprite = UiKit.Image(panel, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
@@ -236,22 +236,34 @@ public static class TutorialScene
         return panel;
     }
 
-    /// <summary>The coach's card: the coach standing beside its left edge, the coach's name, and the step's text.</summary>
-    static GameObject CoachCard(GameObject parent, Vector2 at, Vector2 size, string textKey)
+    /// <summary>
+    /// The coach's card, its bottom edge at <paramref name="bottomEdge"/>, growing upwards to its text: the coach standing
+    /// beside its left edge, the coach's name and the step's text in its top part, and a bottom part for what goes under
+    /// the text (<paramref name="below"/> high).
+    /// </summary>
+    static (GameObject Top, GameObject Bottom) CoachCard(GameObject parent, float centreX, float bottomEdge, float width, float minHeight,
+        float below, string textKey)
     {
-        var body = UiKit.Image(parent, "Card", UiKit.Ui, "Panel", at, size).GameObject;
-        float left = -size.X / 2f, top = -size.Y / 2f;
-        var coach = UiKit.Image(body, "Coach", Assets.Load<UiAtlas>("Atlases/Avatars"), Coach + " Avatar", Vector2.Zero, depth: 2);
+        var card = UiKit.Image(parent, "Card", UiKit.Ui, "Panel", new Vector2(centreX, bottomEdge - minHeight / 2f), new Vector2(width, minHeight));
+        var top = UiKit.Node(card.GameObject, "Top", new Vector2(0f, -minHeight / 2f));
+        var bottom = UiKit.Node(card.GameObject, "Bottom", new Vector2(0f, minHeight / 2f));
+        float left = -width / 2f;
+
+        var coach = UiKit.Image(bottom, "Coach", Assets.Load<UiAtlas>("Atlases/Avatars"), Coach + " Avatar", Vector2.Zero, depth: 2);
         coach.Scaled(CoachHeight / coach.Height);
         // the pictures look to the left; the coach looks at the card
         coach.Mirrored = true;
-        coach.Transform.LocalPosition = new Vector3(left - CoachGap, size.Y / 2f - CoachHeight / 2f + 8f, 0f);
-        UiKit.Caption(body, "Name", Coach, new Vector2(left + Margin, top + HeaderTop), 20f, UiKit.Gold).LeftAligned().Fit(220f);
-        var text = UiKit.Caption(body, "Text", textKey, new Vector2(left + Margin, top + TextTop), TextSize, UiKit.Ink, bold: false, depth: 1);
+        coach.Transform.LocalPosition = new Vector3(left - CoachGap, 8f - CoachHeight / 2f, 0f);
+        UiKit.Caption(top, "Name", Coach, new Vector2(left + Margin, HeaderTop), 20f, UiKit.Gold).LeftAligned().Fit(220f);
+        var text = UiKit.Caption(top, "Text", textKey, new Vector2(left + Margin, TextTop), TextSize, UiKit.Ink, bold: false, depth: 1);
         text.Pivot = Vector2.Zero;
         text.Alignment = TextAlignment.Left;
-        text.MaxWidth = size.X - 2f * Margin;
-        return body;
+        text.MaxWidth = width - 2f * Margin;
+
+        var fit = card.GameObject.AddComponent<CoachCardFit>();
+        (fit.Card, fit.Text, fit.Top, fit.Bottom) = (card, text, top.Transform, bottom.Transform);
+        (fit.BottomEdge, fit.MinHeight, fit.Above, fit.Below) = (bottomEdge, minHeight, TextTop, below);
+        return (top, bottom);
     }
 
     /// <summary>The card's row of chips from <paramref name="x"/> at height <paramref name="y"/>; a cycle sets arrows between them (A beats B beats C beats A).</summary>
@@ -272,22 +284,21 @@ public static class TutorialScene
     /// <summary>The Continue button of a free-choice step: a step button that sets the next step; shown once the round is over.</summary>
     static GameObject ContinueButton(GameObject panel, TutorialStates next)
     {
-        var card = panel.Find("Card")!.GetComponent<Sprite>()!;
-        var button = UiKit.Node(card.GameObject, ContinueName, new Vector2(card.Width / 2f - 126f, card.Height / 2f - ChipsBottom - 6f));
+        var button = UiKit.Node(panel.Find("Card/Bottom")!, ContinueName, new Vector2(CardWidth / 2f - 126f, -ChipsBottom - 6f));
         button.AddComponent<SetTutorialState>().NewState = next;
         UiKit.CaptionButton(button, "Button", ButtonColor.Blue, Vector2.Zero, new Vector2(200f, 60f), "Continue", 24f,
             button, nameof(SetTutorialState.OnPress), sound: UiKit.ConfirmSound);
         return button;
     }
 
-    /// <summary>The first lesson's last card, centred over a light dimmer: it plays the mission's end dialogue.</summary>
+    /// <summary>The first lesson's last card, in the middle over a light dimmer: it plays the mission's end dialogue.</summary>
     static GameObject FirstLessonPanel(GameObject parent, TutorialLesson lesson)
     {
         var panel = UiKit.Node(parent, "Panel " + TutorialLesson.FirstLessonEnd, Vector2.Zero);
         UiKit.Dimmer(panel, "Dimmer", UiKit.Dim.WithAlpha(0.45f));
-        var size = new Vector2(640f, 230f);
-        var body = CoachCard(panel, new Vector2(UiScreen.Width / 2f + CoachGap / 2f, 430f), size, "Tutorial" + TutorialLesson.FirstLessonEnd);
-        UiKit.CaptionButton(body, ContinueName, ButtonColor.Green, new Vector2(0f, size.Y / 2f - 52f), new Vector2(280f, 72f), "Continue", 28f,
+        const float width = 640f, minHeight = 230f, buttonRow = 110f;
+        var (_, bottom) = CoachCard(panel, UiScreen.Width / 2f + CoachGap / 2f, 545f, width, minHeight, buttonRow, "Tutorial" + TutorialLesson.FirstLessonEnd);
+        UiKit.CaptionButton(bottom, ContinueName, ButtonColor.Green, new Vector2(0f, -52f), new Vector2(280f, 72f), "Continue", 28f,
             lesson.GameObject, nameof(TutorialLesson.OnDialogue), sound: UiKit.ConfirmSound);
         return panel;
     }

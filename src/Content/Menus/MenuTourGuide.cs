@@ -88,9 +88,9 @@ public sealed class MenuTourGuide : Behaviour
                 }],
             MenuTourStop.RandomBoard => [() => Game.Manager.OnPlay(ModeScenes.RandomBoard)],
             MenuTourStop.Missions => missions,
-            MenuTourStop.FirstMissionMap => [.. firstDialogue, () => Find<DialogueController>().OnSkip()],
+            MenuTourStop.FirstMissionMap => [.. missions, () => OpenMap(MapStates.Mission1)],
             MenuTourStop.LaterMissionMap => laterMap,
-            MenuTourStop.WorldMap => [.. firstDialogue, () => Find<DialogueController>().OnSkip(), EndFirstMission, () => Find<DialogueController>().OnSkip()],
+            MenuTourStop.WorldMap => [.. missions, () => OpenMap(MapStates.WorldMap)],
             MenuTourStop.Dialogue => herald,
             MenuTourStop.Home => home,
             MenuTourStop.HomeItems => [.. home, () => Find<DarrosHomeController>().HomeToItemsList()],
@@ -127,11 +127,14 @@ public sealed class MenuTourGuide : Behaviour
         for (int j = 0; j < 2; j++) mission.Nodes[j].Finished = true;
     }
 
-    /// <summary>As the first mission's last node does: its end dialogue, which leads to the world map.</summary>
-    static void EndFirstMission()
+    /// <summary>
+    /// The map scene at a map, as the first mission's nodes lead there: its first node's win (after the tutorial's
+    /// lessons) to the mission's map, its last node's to the world map.
+    /// </summary>
+    static void OpenMap(MapStates map)
     {
-        Game.DialogueState = DialogueStates.Mission1End;
-        Game.Manager.LoadLevel(ModeScenes.Dialogue);
+        Game.MapState = map;
+        Game.Manager.LoadLevel(ModeScenes.MissionMap);
     }
 
     static T Find<T>() where T : Behaviour =>

@@ -20,8 +20,8 @@ public sealed class HomeRoadTests : HomeHarness
         if (scene == ModeScenes.HomeFromMenu) Tap(MainPanel + "/Home");
         else
         {
-            // the first mission's end dialogue leads to the world map
-            Game.DialogueState = DialogueStates.Mission1End;
+            // the second mission's end dialogue leads to the world map (the first one's leads into the tutorial)
+            Game.DialogueState = DialogueStates.Mission2End;
             Manager.LoadLevel(ModeScenes.Dialogue);
             StepUntilIdle();
             World.FindComponent<DialogueController>()!.OnSkip();

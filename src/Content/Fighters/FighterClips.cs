@@ -16,6 +16,9 @@ internal sealed class FighterClips
     public const string HitToggle = nameof(Battle.AnimationController.HitToggle);
     public const string BurstEvent = nameof(BurstEffect.Burst);
 
+    /// <summary>Degrees the body of the rest pose turns from the line to the opponent toward the audience (+x).</summary>
+    public const float StanceTurn = 22f;
+
     readonly GameObject model;
     readonly BodyMeasure m;
     readonly FighterStyle style;
@@ -31,11 +34,14 @@ internal sealed class FighterClips
         hunch = style.Hunch;
         lead = new Vector3(0, 0, 0.16f * m.LegLength);
         rear = new Vector3(0, 0, -0.14f * m.LegLength);
+        // facing the opponent with body and head turned toward the audience, so both faces show on the wide shot;
+        // the strikes are aimed from this pose, so they still land on the line between the fighters
         rest = Stand(Guard(new FighterPose
         {
+            BodyTurn = new(0, StanceTurn, 0),
             Hips = Down(0.07f),
-            Torso = new(5 + hunch, 28, 0),
-            Head = new(-4 - hunch * 0.7f, -10, 0),
+            Torso = new(5 + hunch, 20, 0),
+            Head = new(-4 - hunch * 0.7f, -2, 0),
             Tail = new(-15, 0, 0),
         }), lead, rear);
     }

@@ -7,7 +7,8 @@ namespace Xenoduel.Content;
 /// the marker tagged "P1Start" at <see cref="P1Start"/> and "P2Start" at <see cref="P2Start"/> (the same offset from any
 /// centre also works), on a floor at height 0, with its main camera on the audience side (world −z) looking toward +z.
 /// A model's root faces world +x (yaw 90); the battle's mirror of the opponent then faces it toward −x, and both show their
-/// right side (local +x) to the audience.
+/// right side (local +x) to the audience. The rest pose turns each body a little toward the audience as well
+/// (<see cref="FighterClips.StanceTurn"/>), so the wide shot sees both faces.
 /// </summary>
 public static class FighterPlacement
 {

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Xenoduel.Engine.Raylib;
 
 /// <summary>
-/// The desktop window. Each frame: pointer and Escape (the back key) into <see cref="Input"/>, focus and minimise into
-/// the application events, one world step, native-dialog answers delivered, then the 3D scene, the UI on top and the
-/// audio update. Closing the window shuts the world down. With a frame count it renders that many frames at a fixed
+/// The desktop window. Each frame: every press and release since the last frame and Escape (the back key) into
+/// <see cref="Input"/>, focus and minimise into the application events, one world step, native-dialog answers
+/// delivered, then the 3D scene, the UI on top and the audio update. Closing the window shuts the world down. With a frame count it renders that many frames at a fixed
 /// step and can save the last one as a PNG.
 /// </summary>
 public static class DesktopHost
@@ -43,6 +43,7 @@ public static class DesktopHost
         }
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        PointerEvents.Install();
         bool fixedStep = frames.HasValue;
         int fps = Application.TargetFrameRate;
         Raylib_cs.Raylib.SetTargetFPS(fixedStep ? 0 : fps);
@@ -107,8 +108,7 @@ public static class DesktopHost
             SendWindowEvents(ref focused, ref minimised);
 
             int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
-            var pointer = UiScreen.FromWindow(Raylib_cs.Raylib.GetMousePosition(), width, height);
-            Input.SetPointer(pointer, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+            PointerEvents.Deliver(width, height);
             if (BackPressed()) Input.PressBack();
 
             float step = fixedStep ? 1f / Math.Max(1, Application.TargetFrameRate) : FrameTime();

@@ -27,6 +27,13 @@ public sealed partial class TestDriver
         TapAt(TouchPoint(Require(path)));
     }
 
+    /// <summary>The same as <see cref="Click"/> with the press and the release between the same two frames (<see cref="QuickTapAt"/>).</summary>
+    public void QuickClick(string path)
+    {
+        if (WhyNotClickable(path) is { } reason) throw new InvalidOperationException(reason);
+        QuickTapAt(TouchPoint(Require(path)));
+    }
+
     /// <summary>Presses the object's middle, moves the pointer by <paramref name="by"/> over a few frames, and lets go.</summary>
     public void Drag(string path, Vector2 by, int steps = 5)
     {

@@ -43,6 +43,19 @@ public sealed partial class TestDriver
         Input.ClearEdges();
     }
 
+    /// <summary>
+    /// Moves the pointer to a point and taps, the press and the release both between two frames, as a quick click
+    /// during a slow frame comes; then one frame runs.
+    /// </summary>
+    public void QuickTapAt(Vector2 point)
+    {
+        Input.SetPointer(point, false);
+        Input.SetPointer(point, true);
+        Input.SetPointer(point, false);
+        host.StepFrame();
+        Input.ClearEdges();
+    }
+
     public IReadOnlyList<LogLine> LogLines => Log.Lines;
     public bool Logged(string text) => Log.Contains(text);
 }

@@ -112,7 +112,7 @@ public static class NativeDialog
 
     // ---- touches ----
 
-    internal static void HandleInput()
+    internal static void HandleInput(PointerSample pointer)
     {
         if (Input.BackWentDown)
         {
@@ -121,11 +121,11 @@ public static class NativeDialog
             return;
         }
         var l = CurrentLayout();
-        var p = Input.PointerPosition;
+        var p = pointer.Position;
         int over = l.Decide.Contains(p) ? 1 : l.Cancel.Contains(p) ? 2 : 0;
         hoveredButton = over;
-        if (Input.PointerWentDown) pressedButton = over;
-        if (Input.PointerWentUp)
+        if (pointer.WentDown) pressedButton = over;
+        if (pointer.WentUp)
         {
             int was = pressedButton;
             pressedButton = 0;

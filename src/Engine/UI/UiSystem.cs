@@ -138,15 +138,21 @@ public static class UiSystem
 
     static bool Alive(GameObject? o) => o is not null && !o.IsDestroyed && o.ActiveInHierarchy;
 
+    /// <summary>Every change of the pointer since the last frame, handled in order, so a tap between two frames still clicks.</summary>
     static void StepEvents()
     {
         NativeDialog.DeliverPending();
-        var point = Input.PointerPosition;
+        foreach (var sample in Input.TakePointerSamples()) StepPointer(sample);
+    }
+
+    static void StepPointer(PointerSample sample)
+    {
+        var point = sample.Position;
         if (NativeDialog.IsOpen)
         {
             SetHovered(null);
-            if (pressed != null && Input.PointerWentUp) { Send(pressed, "OnPress", false); pressed = null; }
-            NativeDialog.HandleInput();
+            if (pressed != null && sample.WentUp) { Send(pressed, "OnPress", false); pressed = null; }
+            NativeDialog.HandleInput(sample);
             lastPointer = point;
             return;
         }
@@ -154,7 +160,7 @@ public static class UiSystem
         var top = HitTest(point);
         SetHovered(top);
 
-        if (Input.PointerWentDown)
+        if (sample.WentDown)
         {
             pressed = top;
             pressPoint = point;
@@ -171,13 +177,13 @@ public static class UiSystem
                 if (top != null) Send(top, "OnSelect", null);
             }
         }
-        else if (Input.PointerHeld && pressed != null && point != lastPointer)
+        else if (sample.Held && pressed != null && point != lastPointer)
         {
             if (Vector2.Distance(point, pressPoint) > ClickSlop) pressTravelled = true;
             if (Alive(pressed)) foreach (var r in Receivers(pressed)) r.PointerDragged(point, point - lastPointer);
         }
 
-        if (Input.PointerWentUp && pressed != null)
+        if (sample.WentUp && pressed != null)
         {
             var was = pressed;
             pressed = null;

@@ -265,4 +265,75 @@ public sealed class UiEventTests
         Assert.Equal("[FFCC00]120[-] pts", host.Driver.Label("HUD/Score"));
         Assert.Equal("120 pts", root.Find("Score")!.GetComponent<Label>()!.PlainText);
     }
+    /// <summary>A slow frame: every press and release the host saw before it, in order.</summary>
+    static void BetweenTwoFrames(HeadlessHost host, params (Vector2 At, bool Held)[] changes)
+    {
+        foreach (var (at, held) in changes) Input.SetPointer(at, held);
+        host.StepFrame();
+        Input.ClearEdges();
+    }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesStillClick()
+    {
+        using var host = Ui.Host();
+        var button = Ui.Button("Button", Middle, Size);
+
+        host.Driver.QuickTapAt(Middle);
+
+        Assert.Equal(["hover", "down", "select", "up", "click"], Ui.Calls(button));
+    }
+
+    [Fact]
+    public void SeveralTapsBetweenTwoFramesReachTheirButtonsInOrder()
+    {
+        using var host = Ui.Host();
+        var a = Ui.Button("A", new Vector2(300, 300), Size);
+        var b = Ui.Button("B", new Vector2(900, 300), Size);
+        var order = new List<string>();
+        a.AddComponent<ClickOrder>().Into = (order, "A");
+        b.AddComponent<ClickOrder>().Into = (order, "B");
+
+        BetweenTwoFrames(host,
+            (new(300, 300), false), (new(300, 300), true), (new(300, 300), false),
+            (new(900, 300), false), (new(900, 300), true), (new(900, 300), false),
+            (new(300, 300), false), (new(300, 300), true), (new(300, 300), false));
+
+        Assert.Equal(["A", "B", "A"], order);
+        Assert.Equal(2, Ui.Calls(a).Count(c => c == "click"));
+    }
+
+    [Fact]
+    public void AReleaseThatComesWithTheNextPressInOneFrameEndsTheHeldPressFirst()
+    {
+        using var host = Ui.Host();
+        var button = Ui.Button("Button", Middle, Size);
+        Input.SetPointer(Middle, true);
+        host.StepFrame();
+
+        BetweenTwoFrames(host, (Middle, false), (Middle, true));
+        BetweenTwoFrames(host, (Middle, false));
+
+        Assert.Equal(["hover", "down", "select", "up", "click", "down", "up", "click"], Ui.Calls(button));
+    }
+
+    [Fact]
+    public void AFrameWithoutNewPointerReportsRepeatsNoPress()
+    {
+        using var host = Ui.Host();
+        var button = Ui.Button("Button", Middle, Size);
+        Input.SetPointer(Middle, true);
+        host.StepFrame();
+        host.StepFrame();
+
+        Assert.Equal(["hover", "down", "select"], Ui.Calls(button));
+        Assert.True(Input.PointerHeld);
+    }
+
+    /// <summary>Adds its name to a shared list on each click, so clicks on several objects show their order.</summary>
+    sealed class ClickOrder : Behaviour
+    {
+        public (List<string> List, string Name) Into;
+        void OnClick() => Into.List.Add(Into.Name);
+    }
 }

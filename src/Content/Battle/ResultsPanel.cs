@@ -104,10 +104,11 @@ public static class ResultsPanel
         panel.LevelupUI = LevelUpRibbon(page);
     }
 
-    /// <summary>A ribbon over the portrait's top edge, gently pulsing, with a star at each end.</summary>
+    /// <summary>A ribbon over the portrait's top edge, gently pulsing, with a star at each end; it shows only after a level was gained.</summary>
     static GameObject LevelUpRibbon(GameObject page)
     {
         var ribbon = UiKit.Image(page, "LevelupUI", UiKit.Battle, "BannerBG", new Vector2(PortraitX, -200f), new Vector2(320f, 88f)).GameObject;
+        ribbon.AddComponent<LevelUpNotice>();
         UiKit.Pulse(ribbon, 1f, 1.07f, 0.55f);
         UiKit.Caption(ribbon, "Label", "ResultsLevelUp", new Vector2(0f, -4f), 30f, RibbonColor).Outlined(color: RibbonEdge);
         var star = new Vector2(52f, 52f);

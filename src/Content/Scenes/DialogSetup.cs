@@ -45,7 +45,7 @@ public static class DialogSetup
         var root = manager.AddChild(RootName);
         root.AddComponent<Panel>().Depth = depth;
 
-        UiKit.Dimmer(root, "Background Panel", Dim);
+        UiKit.Dimmer(root, Game.DialogBackgroundPath, Dim);
 
         var panel = UiKit.Image(root, "UI Panel", UiKit.Ui, "Panel", new Vector2(UiScreen.Width / 2f, UiScreen.Height / 2f), PanelSize).GameObject;
         panel.AddComponent<WidgetCollider>();

@@ -1,3 +1,4 @@
+using Xenoduel.Content.Data;
 using Xenoduel.Engine;
 using Xenoduel.Platform;
 using Xenoduel.Services;
@@ -29,6 +30,7 @@ public static class ServicesSetup
             DataFolder = dataFolder,
             DefaultRemoteConfigPath = Path.Combine(Assets.Root, RemoteConfigPath),
             StorePath = Path.Combine(Assets.Root, StorePath),
+            SupportPage = DataTables.Links().SupportUrl,
         }));
         ServanaEventHandler.Sdk = bridge;
         return bridge;

@@ -25,6 +25,14 @@ public sealed partial class BattleController
     /// <summary>A revive video can be shown: the services' latest answer to "HasReviveVideo".</summary>
     public static bool ReviveVideoAvailable { get => ServanaEventManager.hasReviveVideo; set => ServanaEventManager.hasReviveVideo = value; }
 
+    /// <summary>
+    /// The revive offer waits for its answer with the player's fighter still down. Leaving the pause menu opened from
+    /// it then gives up; once a revive item has given revive health the fighter is getting up, and resuming must not
+    /// lose the battle meanwhile.
+    /// </summary>
+    public bool RevivePending =>
+        reviveUIShown && (Game.Manager == null || (Game.Manager.P1Health <= 0f && Game.Manager.P1.ReviveHealth <= 0));
+
     /// <summary>Either revive item is in stock; a scene without the item table has none.</summary>
     static bool ReviveItemInStock => Item.Manager && Item.Manager.HasReviveItem;
 
@@ -67,7 +75,6 @@ public sealed partial class BattleController
             Log.Info("revive once already");
             SetYesParameter(0);
             game.ShowDialog("NoMoreRevive", false, true, false);
-            game.DisableBGPanel();
             game.SetUIButtonLabel("Yes", "Yes", "Cancel");
             game.OnNoDelegate = OnNo;
             Game.reviveOnce = false;

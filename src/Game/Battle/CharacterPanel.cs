@@ -46,7 +46,7 @@ public sealed class CharacterPanel : Behaviour
         if (UpgradesUI != null) UpgradesUI.SetActive(false);
         if (LevelupUI != null)
         {
-            if (BattleController.Manager && BattleController.Manager.levelGained) LevelupUI.SetActiveRecursively(true);
+            if (LevelUpNotice.LevelGained) LevelupUI.SetActiveRecursively(true);
             else LevelupUI.SetActive(false);
         }
         AddedCoins = (int)(Game.CoinsGained * (BattleController.HasWon ? 1f : 0.5f));

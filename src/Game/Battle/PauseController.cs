@@ -56,7 +56,7 @@ public sealed class PauseController : Behaviour
         var battle = battleObject?.GetComponent<BattleController>();
 
         string message = ResumeMessage;
-        if (battle != null && battle.reviveUIShown && PlayerStillDown())
+        if (battle != null && battle.RevivePending)
         {
             Log.Info("back button while reviving");
             GameObject.SetActive(false);
@@ -69,13 +69,6 @@ public sealed class PauseController : Behaviour
         battleObject?.BroadcastMessage(message);
         BackFunction = null;
     }
-
-    /// <summary>
-    /// Leaving the menu opened from the revive offer gives up only while the player's fighter is down without revive
-    /// health: once a revive item is used the fighter is getting up, and resuming must not lose the battle meanwhile.
-    /// </summary>
-    static bool PlayerStillDown() =>
-        Game.Manager == null || (Game.Manager.P1Health <= 0f && Game.Manager.P1.ReviveHealth <= 0);
 
     /// <summary>Abandons the battle for <see cref="ExitScene"/>: no report and no result.</summary>
     public void OnExit()

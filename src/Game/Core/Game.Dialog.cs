@@ -20,6 +20,21 @@ public sealed partial class Game
     /// <summary>Seconds <see cref="FadeToDialog"/> waits after asking for the panel switch before it fills the dialog.</summary>
     const float DialogFillDelay = 0.4f;
 
+    public const string PageNotOpenedKey = "LinkNotOpened";
+
+    /// <summary>
+    /// A web page the desktop could not open (no browser, no opener) would otherwise fail unseen: the OK-only dialog
+    /// gives its address, on a line of its own, to be opened by hand. Only the latest such page is shown.
+    /// </summary>
+    void ShowPageNotOpened()
+    {
+        string? page = null;
+        while (Application.TryTakeUrlNotOpened(out var url)) page = url;
+        if (page == null) return;
+        ResetUIButtonAction();
+        ShowDialog(Localization.Get(PageNotOpenedKey) + "\n" + page, false, false, true);
+    }
+
     /// <summary>Shows the dialog with this text (a localisation key shows its translation) and these buttons.</summary>
     public void ShowDialog(string text, bool yes, bool no, bool ok)
     {
@@ -43,9 +58,6 @@ public sealed partial class Game
         NotificationUI.SetActiveRecursively(false);
     }
 
-    /// <summary>Hides the panel that dims the screen behind the dialog (that object only).</summary>
-    public void DisableBGPanel() => DialogPart(DialogBackgroundPath).SetActive(false);
-
     /// <summary>Sets the caption keys of the buttons shown now; hidden buttons keep theirs.</summary>
     public void SetUIButtonLabel(string yes, string no, string ok)
     {
@@ -57,7 +69,8 @@ public sealed partial class Game
 
     /// <summary>
     /// Switches from <paramref name="from"/> to the dialog behind the fade, then fills it. The panel switch turns the
-    /// dialog on; when it was dropped because a fade was running, the hidden dialog is filled all the same.
+    /// dialog on, dimmed screen and all, as every other dialog shows; when it was dropped because a fade was running,
+    /// the hidden dialog is filled all the same.
     /// </summary>
     public IEnumerator FadeToDialog(GameObject? from, string text, bool yes, bool no, bool ok)
     {
@@ -67,7 +80,6 @@ public sealed partial class Game
         Log.Info("FadeToDialog set button active");
         SetDialogButtons(yes, no, ok);
         LocalizeDialog();
-        DisableBGPanel();
     }
 
     /// <summary>Clears the three button actions; callers clear and set them before showing a dialog.</summary>

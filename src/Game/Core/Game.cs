@@ -256,6 +256,8 @@ public sealed partial class Game : Behaviour
             if (VersionLabel.Text != VersionText) VersionLabel.Text = VersionText;
         }
         else if (VersionLabel.Text.Length != 0) VersionLabel.Text = "";
+
+        ShowPageNotOpened();
     }
 
     /// <summary>Loads the run counter and the coin balance, storing 0 under a key that is missing.</summary>

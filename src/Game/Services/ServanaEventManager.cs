@@ -137,12 +137,17 @@ public sealed class ServanaEventManager : Behaviour
         AudioManager.musicVolume = volume;
     }
 
+    /// <summary>
+    /// The loading screen while a takeover loads: the spinner alone. The percentage, like the survival progress, belongs
+    /// to a scene load, and would show the last load's "100%".
+    /// </summary>
     public void ShowLoadingPanel()
     {
         var game = Game.Manager;
         game.LoadingScreen.SetActiveRecursively(true);
         game.SurvivalProgress.GameObject.SetActive(false);
         game.SurvivalProgressBG.GameObject.SetActive(false);
+        game.LoadingLabel.GameObject.SetActive(false);
     }
 
     public void HideLoadingPanel() => Game.Manager.LoadingScreen.SetActiveRecursively(false);

@@ -1,3 +1,5 @@
+using Xenoduel.Core;
+
 namespace Xenoduel.Shop;
 
 /// <summary>
@@ -24,4 +26,10 @@ public sealed class ItemEntry
 
     /// <summary>The large picture the shop pages show.</summary>
     public string PortraitSprite => Name + PortraitSuffix;
+
+    /// <summary>Using it does something during a battle: health, the special gauge, foresight or revive health.</summary>
+    public bool ActsInBattle => Effects.Any(e => e.Stat is Stats.Health or Stats.Special or Stats.Foresight or Stats.ReviveHealth);
+
+    /// <summary>It gives revive health, the one thing that gets a beaten fighter up.</summary>
+    public bool Revives => Effects.Any(e => e.Stat == Stats.ReviveHealth);
 }

@@ -16,6 +16,12 @@ public sealed record LocalServicesOptions
     /// <summary>The store catalogue (the content's store.json).</summary>
     public required string StorePath { get; init; }
 
+    /// <summary>The event the game reports when the player asks for customer support.</summary>
+    public const string SupportEvent = "customersupport";
+
+    /// <summary>The customer support page, opened in the browser for <see cref="SupportEvent"/>; none when empty.</summary>
+    public string SupportPage { get; init; } = "";
+
     /// <summary>Seconds a takeover runs before it ends by itself; a reward video pays only when it ran to the end.</summary>
     public float TakeoverSeconds { get; init; } = DefaultTakeoverSeconds;
 

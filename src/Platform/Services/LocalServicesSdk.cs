@@ -17,6 +17,7 @@ namespace Xenoduel.Platform;
 /// closed early; a reward video run to its end delivers its reward bundle. The application is paused from the moment a
 /// reward video is asked for until its reward has been acknowledged and delivered (or it ended without one), as a phone
 /// pauses the game behind the video: a game that holds still while paused gets the reward before it moves on.</item>
+/// <item>The support event opens the customer support page in the browser.</item>
 /// <item>The store catalogue comes from store.json; a purchase asks for confirmation in the native dialog, then
 /// delivers the good's bundle message and takes its acknowledgement.</item>
 /// </list>
@@ -63,10 +64,14 @@ public sealed class LocalServicesSdk
 
     // ---- events and takeovers ----
 
-    /// <summary>Appends the event to analytics.jsonl; a takeover's event starts that takeover.</summary>
+    /// <summary>
+    /// Appends the event to analytics.jsonl; a takeover's event starts that takeover, and the support event opens the
+    /// customer support page, as a phone's services show their help.
+    /// </summary>
     public void ReportEvent(string eventName, IReadOnlyDictionary<string, string>? parameters)
     {
         AppendAnalytics(eventName, parameters);
+        if (eventName == LocalServicesOptions.SupportEvent && options.SupportPage.Length > 0) Application.OpenUrl(options.SupportPage);
         if (!options.TakeoverCounts.ContainsKey(eventName)) return;
 
         Post(r => r.OnTakeoverRequestStarted(eventName));

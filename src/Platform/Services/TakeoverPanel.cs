@@ -5,9 +5,9 @@ using Xenoduel.Engine;
 namespace Xenoduel.Platform;
 
 /// <summary>
-/// The full-screen panel a takeover runs in: over every scene panel, taking every touch behind it, with a countdown
-/// and a close button. It ends by itself when the countdown runs out (watched) or when closed early (not watched), and
-/// counts real time, so a paused game does not hold it.
+/// The full-screen panel a takeover runs in: over every scene panel, hiding them and taking every touch behind it, with
+/// a countdown and a close button. It ends by itself when the countdown runs out (watched) or when closed early by its
+/// button or the back key (not watched), and counts real time, so a paused game does not hold it.
 /// </summary>
 public sealed class TakeoverPanel : Behaviour
 {
@@ -16,7 +16,7 @@ public sealed class TakeoverPanel : Behaviour
     public const string CountdownName = "Countdown";
     const int PanelDepth = 1100;
 
-    static readonly Color Backdrop = new(0.03f, 0.04f, 0.1f, 0.97f);
+    static readonly Color Backdrop = new(0.03f, 0.04f, 0.1f, 1f);
     static readonly Color Ink = new(0.9f, 0.94f, 1f, 1f);
     static readonly Color Button = new(0.2f, 0.24f, 0.38f, 1f);
 

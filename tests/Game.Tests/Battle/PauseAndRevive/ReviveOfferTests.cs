@@ -78,7 +78,7 @@ public sealed class ReviveOfferTests : WorldTest
         Assert.False(Battle.lifeBars.ActiveInHierarchy);
         Assert.Equal(text, rig.Dialog.MessageKey);
         Assert.Equal([yes, true, ok], rig.Dialog.ShownButtons);
-        Assert.False(rig.Dialog.Part(GameManager.DialogBackgroundPath).ActiveSelf);
+        Assert.True(rig.Dialog.Part(GameManager.DialogBackgroundPath).ActiveInHierarchy);
         Assert.Equal("Cancel", rig.Dialog.Caption(No).key);
         if (yes) Assert.Equal("Video", rig.Dialog.Caption(Yes).key);
         if (ok) Assert.Equal("Items", rig.Dialog.Caption(Ok).key);
@@ -224,7 +224,7 @@ public sealed class ReviveOfferTests : WorldTest
         Assert.Equal("NoMoreRevive", rig.Dialog.MessageKey);
         Assert.Equal([false, true, false], rig.Dialog.ShownButtons);
         Assert.Equal("Yes", rig.Dialog.Caption(No).key);
-        Assert.False(rig.Dialog.Part(GameManager.DialogBackgroundPath).ActiveSelf);
+        Assert.True(rig.Dialog.Part(GameManager.DialogBackgroundPath).ActiveInHierarchy);
         Assert.Equal(0, rig.Dialog.FirstTarget(Yes).param);
         Assert.False(GameManager.reviveOnce);
 

@@ -69,17 +69,6 @@ public sealed class NotificationDialogTests : WorldTest
         Assert.True(Log.Contains("Game: EnableUI"));
     }
 
-    [Fact]
-    public void DisableBGPanel_hides_the_background_only()
-    {
-        Game.ShowDialog("NoInternet", true, true, false);
-
-        Game.DisableBGPanel();
-
-        Assert.False(rig.Part(GameManager.DialogBackgroundPath).ActiveSelf);
-        Assert.True(rig.Part("UI Panel").ActiveInHierarchy);
-    }
-
     [Theory]
     [InlineData(nameof(GameManager.OnYes))]
     [InlineData(nameof(GameManager.OnNo))]
@@ -208,7 +197,7 @@ public sealed class NotificationDialogTests : WorldTest
     }
 
     [Fact]
-    public void FadeToDialog_switches_from_the_screen_to_the_dialog_behind_the_fade_then_fills_it_without_background()
+    public void FadeToDialog_switches_from_the_screen_to_the_dialog_behind_the_fade_then_fills_it_over_the_dimmed_screen()
     {
         var screen = new GameObject("Screen");
         Game.ShowDialog("Old", false, false, true);
@@ -226,7 +215,7 @@ public sealed class NotificationDialogTests : WorldTest
         Host.StepSeconds(0.4f);
         Assert.Equal(DialogRig.Translation, rig.Message);
         Assert.Equal([true, true, false], rig.ShownButtons);
-        Assert.False(rig.Part(GameManager.DialogBackgroundPath).ActiveSelf);
+        Assert.True(rig.Part(GameManager.DialogBackgroundPath).ActiveInHierarchy);
         Assert.True(Log.Contains("FadeToDialog set button active"));
     }
 

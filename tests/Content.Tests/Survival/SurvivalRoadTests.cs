@@ -135,7 +135,7 @@ public sealed class SurvivalRoadTests : MenuHarness
         Assert.True(Host.StepUntil(() => Host.Driver.CanClick(pause), 20f), "The first turn's choices did not open.");
 
         Tap(pause);
-        Tap($"{BattleStage.BattleObjectName}/{PauseMenu.RootName}/Window/{PauseMenu.MainPageName}/Quit");
+        Tap($"{BattleStage.BattleObjectName}/{PauseMenu.RootName}/Window/{PauseMenu.ItemsPageName}/Quit");
 
         Assert.Equal(MainMenuScene.BuildIndex, Scenes.ActiveIndex);
         Assert.False(Chain.Nodes[0].Finished || Chain.Nodes[1].Unlocked);

@@ -172,7 +172,7 @@ public sealed class TutorialLessonTests : TutorialHarness
         OpenLesson(TutorialStates.Tutorial0);
         Require(() => CanClick(Hud + "/BtnPause"), "the pause button over the screen tap");
         Tap(Hud + "/BtnPause");
-        Tap("Battle UI/" + PauseMenu.RootName + "/Window/" + PauseMenu.MainPageName + "/Quit");
+        Tap("Battle UI/" + PauseMenu.RootName + "/Window/" + PauseMenu.ItemsPageName + "/Quit");
 
         Assert.Equal(ModeScenes.StoryMissions, Scenes.ActiveIndex);
         Assert.False(Campaign.Manager.Mission(0)!.Nodes[0].Finished);

@@ -8,15 +8,20 @@ namespace Xenoduel.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D scene through every enabled camera, in scene order, each into its viewport, before the UI is drawn on
-/// top. Per camera: the sky gradient, then the merged static meshes and the other opaque meshes with the toon shader,
-/// each with its outline in the same call, blob shadows on the surfaces under the projectors, billboards, transparent
-/// meshes (far to near) and particles.
+/// top. Per camera: the opaque meshes near to far (the moving ones, then the merged static ones) with the toon shader,
+/// each with its outline in the same call; the sky gradient behind them; blob shadows on the surfaces under the
+/// projectors, billboards, transparent meshes (far to near) and particles.
 /// </summary>
 public static unsafe class SceneRenderer3D
 {
     const int CullFront = 0, CullBack = 1;
 
-    static ToonShader? shader;
+    /// <summary>One program per kind of surface: [lit ? 1 : 0, textured ? 1 : 0].</summary>
+    static ToonShader[]? shaders;
+    /// <summary>The camera whose sky gradient is still to be drawn behind what it has drawn so far.</summary>
+    static Camera? pendingBackdrop;
+    static bool blending = true;
+    static Matrix4x4 cameraProjection, cameraView;
     static PrimitiveMeshes? meshes;
     static TextureCache? textures;
     static StaticBatches? statics;
@@ -28,35 +33,36 @@ public static unsafe class SceneRenderer3D
     /// <summary>Once, after the window exists.</summary>
     public static void Initialise()
     {
-        shader = new ToonShader();
-        if (!shader.IsValid) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
+        shaders = [new ToonShader(lit: false, textured: false), new ToonShader(lit: false, textured: true),
+            new ToonShader(lit: true, textured: false), new ToonShader(lit: true, textured: true)];
+        if (!shaders.All(s => s.IsValid)) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
         meshes = new PrimitiveMeshes();
         textures = new TextureCache();
         statics = new StaticBatches(meshes);
         material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shaders[0].Shader;
     }
 
     /// <summary>Each frame, between BeginDrawing and the UI pass, at the window's pixel size.</summary>
     public static void Draw(int screenWidth, int screenHeight)
     {
-        if (shader == null || screenWidth <= 0 || screenHeight <= 0) return;
+        if (shaders == null || screenWidth <= 0 || screenHeight <= 0) return;
         foreach (var camera in Camera.Drawing) DrawCamera(camera, screenWidth, screenHeight);
     }
 
     /// <summary>Once, before the window closes.</summary>
     public static void Shutdown()
     {
-        if (shader == null) return;
+        if (shaders == null) return;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[1].Texture = default;
         RL.UnloadMaterial(material);
-        shader.Unload();
+        foreach (var s in shaders!) s.Unload();
+        shaders = null;
         statics!.Unload();
         meshes!.Unload();
         textures!.Unload();
-        shader = null;
     }
 
     static void DrawCamera(Camera camera, int screenWidth, int screenHeight)
@@ -70,7 +76,7 @@ public static unsafe class SceneRenderer3D
         if (camera.ClearBackground)
         {
             RL.ClearBackground(ToRl(camera.HorizonColor));
-            RL.DrawRectangleGradientV(x, y, w, h, ToRl(camera.SkyColor), ToRl(camera.HorizonColor));
+            pendingBackdrop = camera;
         }
         else
         {
@@ -89,17 +95,16 @@ public static unsafe class SceneRenderer3D
         Rlgl.Viewport(x, screenHeight - (y + h), w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
+        (cameraProjection, cameraView) = (projection, view);
+        LoadMatrices(projection, view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
         SetLights(eye);
         var frustum = new ViewFrustum(position, forward, up, camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip);
         DrawOpaque(position, frustum);
+        DrawPendingBackdrop();
+        SetBlending(true);
         DrawShadows();
         DrawBillboards(position, up);
         DrawTransparent();
@@ -117,6 +122,63 @@ public static unsafe class SceneRenderer3D
         RL.EndScissorMode();
     }
 
+    static void LoadMatrices(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+    }
+
+    /// <summary>
+    /// The camera's sky gradient, from its sky colour at the top of the viewport to its horizon colour at the bottom,
+    /// at the far end of the depth range and without writing depth: drawn after the solid surfaces, it shades only the
+    /// pixels none of them covers.
+    /// </summary>
+    static void DrawPendingBackdrop()
+    {
+        if (pendingBackdrop is not { } camera) return;
+        pendingBackdrop = null;
+        SetBlending(true);
+        Rlgl.DisableDepthMask();
+        LoadMatrices(Matrix4x4.Identity, Matrix4x4.Identity);
+        var top = ToRl(camera.SkyColor);
+        var bottom = ToRl(camera.HorizonColor);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(-1f, 1f, BackdropDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex3f(-1f, -1f, BackdropDepth);
+        Rlgl.Vertex3f(1f, -1f, BackdropDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(1f, 1f, BackdropDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        LoadMatrices(cameraProjection, cameraView);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Just in front of the cleared depth, so the gradient passes the depth test only where nothing was drawn.</summary>
+    const float BackdropDepth = 1f - 2e-6f;
+
+    /// <summary>Opaque surfaces overwrite what is behind them; blending them would only cost a read of every pixel.</summary>
+    static void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        blending = on;
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+    }
+
+    /// <summary>
+    /// Readies an opaque surface: one whose texture has clear texels shows what is behind, so the sky gradient is drawn
+    /// before it and it is blended.
+    /// </summary>
+    static void BeginOpaque(Engine.Material m)
+    {
+        bool seeThrough = textures!.SeeThrough(m.Texture);
+        if (seeThrough) DrawPendingBackdrop();
+        SetBlending(seeThrough);
+    }
+
     static void SetLights(Vector3 eye)
     {
         var light = Light.Current;
@@ -124,7 +186,7 @@ public static unsafe class SceneRenderer3D
         var key = light is null ? Light.Default.Key : Scale(light.KeyColor, light.Intensity);
         var ambient = light?.AmbientColor ?? Light.Default.Ambient;
         var rim = light?.RimColor ?? Light.Default.Rim;
-        shader!.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
+        foreach (var lit in shaders!.Where(s => s.Lit)) lit.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
     }
 
     /// <summary>
@@ -141,6 +203,7 @@ public static unsafe class SceneRenderer3D
             var (center, radius) = ViewFrustum.Bounds(r.Mesh.Size, r.Transform.WorldMatrix, MathF.Max(0f, m.OutlineWidth));
             if (!frustum.MayShow(center, radius)) continue;
             if (m.Transparent) { transparent.Add((Vector3.DistanceSquared(cameraPosition, r.Transform.WorldMatrix.Translation), r)); continue; }
+            BeginOpaque(m);
             DrawMeshRenderer(r, m, outlined: true);
         }
 
@@ -152,6 +215,7 @@ public static unsafe class SceneRenderer3D
         Rlgl.SetCullFace(CullBack);
         foreach (var (_, batch) in visibleBatches)
         {
+            BeginOpaque(batch.Look);
             UseMaterial(batch.Look, baked: true);
             RL.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
         }
@@ -171,9 +235,9 @@ public static unsafe class SceneRenderer3D
     {
         var world = r.Transform.WorldMatrix;
         meshes!.Parts(r.Mesh, parts);
-        UseMaterial(m, baked: false);
+        var program = UseMaterial(m, baked: false);
         float outline = outlined ? OutlineWidth(r, m, world) : 0f;
-        if (outline > 0f) shader!.SetOutline(outline, Rgba(m.OutlineColor));
+        if (outline > 0f) program.SetOutline(outline, Rgba(m.OutlineColor));
         // a mirroring matrix turns every triangle round, the outline hull's too
         Rlgl.SetCullFace(Handedness.Mirrors(world) ? CullFront : CullBack);
         foreach (var (unit, local) in parts) RL.DrawMesh(outline > 0f ? unit.Outlined : unit.Plain, material, Handedness.Model(local * world));
@@ -197,14 +261,23 @@ public static unsafe class SceneRenderer3D
     }
 
     /// <summary>The material's look; <paramref name="baked"/> meshes carry colour, texture offset and outline in their corners.</summary>
-    static void UseMaterial(Engine.Material m, bool baked)
+    static ToonShader UseMaterial(Engine.Material m, bool baked)
     {
         material.Maps[0].Texture = textures!.Get(m.Texture, textures.White);
         material.Maps[0].Color = baked ? RColor.White : ToRl(m.Color);
         material.Maps[1].Texture = textures.Get(m.GetTexture(Engine.Material.ToonRamp), textures.DefaultRamp);
         var offset = baked ? Vector2.Zero : m.TextureOffset;
         var scale = baked ? Vector2.One : m.TextureScale;
-        shader!.SetSurface(m.Shading == ShadingModel.Toon, m.RimStrength, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        var program = Use(lit: m.Shading == ShadingModel.Toon, textured: m.Texture != null);
+        program.SetSurface(m.RimStrength, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        return program;
+    }
+
+    static ToonShader Use(bool lit, bool textured)
+    {
+        var program = shaders![(lit ? 2 : 0) + (textured ? 1 : 0)];
+        material.Shader = program.Shader;
+        return program;
     }
 
     static void UseFlat(Texture2D texture, Engine.Color color)
@@ -212,7 +285,7 @@ public static unsafe class SceneRenderer3D
         material.Maps[0].Texture = texture;
         material.Maps[0].Color = ToRl(color);
         material.Maps[1].Texture = textures!.DefaultRamp;
-        shader!.SetSurface(false, 0f, new Vector4(0, 0, 1, 1));
+        Use(lit: false, textured: true).SetSurface(0f, new Vector4(0, 0, 1, 1));
     }
 
     static void DrawShadows()

@@ -4,13 +4,17 @@ using RL = Raylib_cs.Raylib;
 
 namespace Xenoduel.Engine.Raylib;
 
-/// <summary>GPU copies of the engine's textures, made on first use, plus the built-in white, ramp and soft-disc images.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, made on first use, plus the built-in white, ramp and soft-disc images. Each copy
+/// knows whether any of its texels lets what is behind show through, so opaque surfaces without such texels can be
+/// drawn without blending.
+/// </summary>
 internal sealed unsafe class TextureCache
 {
     readonly ConditionalWeakTable<Texture, Box> uploaded = new();
     readonly List<Texture2D> owned = new();
 
-    sealed class Box(Texture2D texture) { public readonly Texture2D Texture = texture; }
+    sealed class Box(Texture2D texture, bool seeThrough) { public readonly Texture2D Texture = texture; public readonly bool SeeThrough = seeThrough; }
 
     public Texture2D White { get; }
     /// <summary>Three bands: shade, half-light, full light.</summary>
@@ -35,22 +39,40 @@ internal sealed unsafe class TextureCache
         RL.SetTextureWrap(SoftDisc, TextureWrap.Clamp);
     }
 
-    public Texture2D Get(Texture? texture, Texture2D fallback)
+    public Texture2D Get(Texture? texture, Texture2D fallback) => texture == null ? fallback : Upload(texture, fallback).Texture;
+
+    /// <summary>Whether some texel of the texture is less than fully opaque (false for none: the white fallback).</summary>
+    public bool SeeThrough(Texture? texture) => texture != null && Upload(texture, White).SeeThrough;
+
+    Box Upload(Texture texture, Texture2D fallback)
     {
-        if (texture == null) return fallback;
-        if (uploaded.TryGetValue(texture, out var box)) return box.Texture;
-        Texture2D gpu;
-        if (texture.Pixels is { } pixels) gpu = FromPixels(texture.Width, texture.Height, pixels, texture.PointFiltered);
+        if (uploaded.TryGetValue(texture, out var box)) return box;
+        if (texture.Pixels is { } pixels)
+            box = new Box(FromPixels(texture.Width, texture.Height, pixels, texture.PointFiltered), pixels.Any(p => p.A < 1f));
         else if (texture.FilePath is { } file && File.Exists(file))
         {
-            gpu = RL.LoadTexture(file);
+            var image = RL.LoadImage(file);
+            var gpu = RL.LoadTextureFromImage(image);
+            box = new Box(gpu, HasClearTexels(image));
+            RL.UnloadImage(image);
             owned.Add(gpu);
-            if (texture.PointFiltered) RL.SetTextureFilter(gpu, TextureFilter.Point);
-            else RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            RL.SetTextureFilter(gpu, texture.PointFiltered ? TextureFilter.Point : TextureFilter.Bilinear);
         }
-        else gpu = fallback;
-        uploaded.AddOrUpdate(texture, new Box(gpu));
-        return gpu;
+        else box = new Box(fallback, false);
+        uploaded.AddOrUpdate(texture, box);
+        return box;
+    }
+
+    static bool HasClearTexels(Image image)
+    {
+        var colors = RL.LoadImageColors(image);
+        try
+        {
+            for (int i = 0, n = image.Width * image.Height; i < n; i++)
+                if (colors[i].A < 255) return true;
+            return false;
+        }
+        finally { RL.UnloadImageColors(colors); }
     }
 
     Texture2D FromPixels(int width, int height, Color[] pixels, bool point)

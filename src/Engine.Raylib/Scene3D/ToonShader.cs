@@ -4,16 +4,16 @@ using RL = Raylib_cs.Raylib;
 namespace Xenoduel.Engine.Raylib;
 
 /// <summary>
-/// The one shader of the 3D pass (GLSL 330). Lit surfaces: half-Lambert diffuse from the key light looked up in the toon
-/// ramp (hard steps), ambient fill and a stepped rim light. A mesh's outline hull (corners whose second texture
-/// coordinate has x = 1, see <see cref="MeshGeometry"/>) is pushed out along the normals in world units by the outline
-/// width plus the hull's own, and drawn in the outline colour. Unlit surfaces show colour times texture. The corners'
-/// colour multiplies both.
+/// A program of the 3D pass (GLSL 330), built for one kind of surface. Lit surfaces: half-Lambert diffuse from the key
+/// light looked up in the toon ramp (hard steps), ambient fill and a stepped rim light; a mesh's outline hull (corners
+/// whose second texture coordinate has x = 1, see <see cref="MeshGeometry"/>) is pushed out along the normals in world
+/// units by the outline width plus the hull's own, and drawn in the outline colour. Unlit surfaces show colour times
+/// texture. The corners' colour multiplies both. Each kind gets its own program, lit or unlit, textured or not, because
+/// a CPU rasteriser runs every branch of a shader for every pixel: a surface pays only for the work it shows.
 /// </summary>
 internal sealed class ToonShader
 {
     const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -32,19 +32,20 @@ internal sealed class ToonShader
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+        #ifdef LIT
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             world.xyz += normal * vertexTexCoord2.x * (outline + vertexTexCoord2.y);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
             fragNormal = normal;
-            fragColor = vertexColor;
             fragHull = vertexTexCoord2.x;
+        #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             gl_Position = matProjection * matView * world;
         }
         """;
 
     const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -54,7 +55,6 @@ internal sealed class ToonShader
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec4 uvTransform;
-        uniform int lit;
         uniform vec4 outlineColor;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -65,9 +65,15 @@ internal sealed class ToonShader
         out vec4 finalColor;
         void main()
         {
+        #ifdef LIT
             if (fragHull > 0.5) { finalColor = outlineColor * fragColor; return; }
+        #endif
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord * uvTransform.zw + uvTransform.xy) * colDiffuse * fragColor;
-            if (lit == 0) { finalColor = base; return; }
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+        #ifdef LIT
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
             float lambert = dot(n, -lightDir) * 0.5 + 0.5;
@@ -75,16 +81,22 @@ internal sealed class ToonShader
             float rim = smoothstep(0.62, 0.70, 1.0 - max(dot(n, v), 0.0)) * rimStrength * smoothstep(0.35, 0.6, lambert);
             vec3 light = band * keyColor * 0.92 + ambientColor * 0.18;
             finalColor = vec4(base.rgb * light + rimColor * rim, base.a);
+        #else
+            finalColor = base;
+        #endif
         }
         """;
 
     public Shader Shader { get; }
-    readonly int uvTransform, lit, outline, outlineColor, viewPos, lightDir, keyColor, ambientColor, rimColor, rimStrength;
+    public bool Lit { get; }
+    readonly int uvTransform, outline, outlineColor, viewPos, lightDir, keyColor, ambientColor, rimColor, rimStrength;
 
-    public ToonShader()
+    public ToonShader(bool lit, bool textured)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        uvTransform = Loc("uvTransform"); lit = Loc("lit"); outline = Loc("outline"); outlineColor = Loc("outlineColor");
+        Lit = lit;
+        string header = "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        Shader = RL.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        uvTransform = Loc("uvTransform"); outline = Loc("outline"); outlineColor = Loc("outlineColor");
         viewPos = Loc("viewPos"); lightDir = Loc("lightDir"); keyColor = Loc("keyColor"); ambientColor = Loc("ambientColor");
         rimColor = Loc("rimColor"); rimStrength = Loc("rimStrength");
     }
@@ -93,27 +105,32 @@ internal sealed class ToonShader
 
     int Loc(string name) => RL.GetShaderLocation(Shader, name);
 
-    public void SetScene(System.Numerics.Vector3 view, System.Numerics.Vector3 light, System.Numerics.Vector3 key, System.Numerics.Vector3 ambient, System.Numerics.Vector3 rim)
+    /// <summary>Sets a uniform the program has; one the compiler left out (unused in this kind) has location -1.</summary>
+    void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
     {
-        RL.SetShaderValue(Shader, viewPos, view, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, lightDir, light, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, keyColor, key, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, rimColor, rim, ShaderUniformDataType.Vec3);
+        if (location >= 0) RL.SetShaderValue(Shader, location, value, type);
     }
 
-    public void SetSurface(bool isLit, float rim, System.Numerics.Vector4 uv)
+    public void SetScene(System.Numerics.Vector3 view, System.Numerics.Vector3 light, System.Numerics.Vector3 key, System.Numerics.Vector3 ambient, System.Numerics.Vector3 rim)
     {
-        RL.SetShaderValue(Shader, lit, isLit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, rimStrength, rim, ShaderUniformDataType.Float);
-        RL.SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+        Set(viewPos, view, ShaderUniformDataType.Vec3);
+        Set(lightDir, light, ShaderUniformDataType.Vec3);
+        Set(keyColor, key, ShaderUniformDataType.Vec3);
+        Set(ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Set(rimColor, rim, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(float rim, System.Numerics.Vector4 uv)
+    {
+        Set(rimStrength, rim, ShaderUniformDataType.Float);
+        Set(uvTransform, uv, ShaderUniformDataType.Vec4);
         SetOutline(0f, System.Numerics.Vector4.One);
     }
 
     public void SetOutline(float width, System.Numerics.Vector4 color)
     {
-        RL.SetShaderValue(Shader, outline, width, ShaderUniformDataType.Float);
-        RL.SetShaderValue(Shader, outlineColor, color, ShaderUniformDataType.Vec4);
+        Set(outline, width, ShaderUniformDataType.Float);
+        Set(outlineColor, color, ShaderUniformDataType.Vec4);
     }
 
     public void Unload() => RL.UnloadShader(Shader);

@@ -26,7 +26,10 @@ internal sealed unsafe class MeshGeometry
 
     public int VertexCount => positions.Count;
 
-    /// <summary>The triangles of a mesh made by raylib's generators, in raylib's space, with equal corners welded.</summary>
+    /// <summary>
+    /// The triangles of a mesh made by raylib's generators, in raylib's space, with equal corners welded. Triangles with
+    /// two corners in one place (a sphere's poles) cover nothing and are left out.
+    /// </summary>
     public static MeshGeometry Read(Mesh mesh)
     {
         var geometry = new MeshGeometry();
@@ -35,16 +38,21 @@ internal sealed unsafe class MeshGeometry
         var t = mesh.TexCoordsAs<Vector2>();
         var welded = new Dictionary<(Vector3, Vector3, Vector2), int>();
         int corners = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
-        for (int i = 0; i < corners; i++)
+        Span<int> triangle = stackalloc int[3];
+        for (int i = 0; i < corners; i += 3)
         {
-            int k = mesh.Indices != null ? mesh.Indices[i] : i;
-            var corner = (v[k], n[k], t[k]);
-            if (!welded.TryGetValue(corner, out int index))
+            for (int c = 0; c < 3; c++) triangle[c] = mesh.Indices != null ? mesh.Indices[i + c] : i + c;
+            if (v[triangle[0]] == v[triangle[1]] || v[triangle[1]] == v[triangle[2]] || v[triangle[2]] == v[triangle[0]]) continue;
+            foreach (int k in triangle)
             {
-                welded[corner] = index = geometry.VertexCount;
-                geometry.Add(v[k], n[k], t[k], Vector2.Zero, RColor.White);
+                var corner = (v[k], n[k], t[k]);
+                if (!welded.TryGetValue(corner, out int index))
+                {
+                    welded[corner] = index = geometry.VertexCount;
+                    geometry.Add(v[k], n[k], t[k], Vector2.Zero, RColor.White);
+                }
+                geometry.indices.Add(index);
             }
-            geometry.indices.Add(index);
         }
         return geometry;
     }

@@ -7,7 +7,9 @@ namespace Xenoduel.Engine.Raylib;
 /// <summary>
 /// The opaque static renderers merged into one mesh per look (texture, toon ramp, shading, rim), each part's colour,
 /// texture offset and outline baked into its corners, so a whole arena draws in a few calls with its outlines. Built
-/// again whenever the set of live static renderers changes (a scene load, an object switched on or off).
+/// again whenever the set of live static renderers changes (a scene load, an object switched on or off). The views look
+/// out from the middle, so a part's distance from it says how large it can show: a far part spanning a few pixels is
+/// built from the coarse shapes, and an outline that would show thinner than a pixel is left off.
 /// </summary>
 internal sealed class StaticBatches(PrimitiveMeshes meshes)
 {
@@ -53,9 +55,11 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes)
             var world = r.Transform.WorldMatrix;
             var key = (new LookKey(m.Texture, m.GetTexture(Engine.Material.ToonRamp), m.Shading, m.RimStrength), Cell(world.Translation));
             if (!looks.TryGetValue(key, out var look)) looks[key] = look = (m, [new MeshGeometry()]);
+            float distance = world.Translation.Length();
             float shell = SceneRenderer3D.OutlineWidth(r, m, world);
+            if (shell * OutlineShownWithin < distance) shell = 0f;
             var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
-            meshes.Parts(r.Mesh, parts);
+            meshes.Parts(r.Mesh, parts, coarse: LargestExtent(r.Mesh.Size, world) * FineWithin < distance);
             foreach (var (unit, local) in parts)
             {
                 if (look.Meshes[^1].VertexCount + unit.Geometry.VerticesWithHull > MeshGeometry.MaxVertices) look.Meshes.Add(new MeshGeometry());
@@ -83,6 +87,17 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes)
         int sector = (int)((MathF.Atan2(at.Z, at.X) + MathF.PI) / MathF.Tau * Sectors) % Sectors;
         return 1 + (ring - 1) * Sectors + sector;
     }
+
+    /// <summary>
+    /// A part farther than this many times its size spans at most about 30 pixels of a 40-degree, 720-pixel view: the
+    /// coarse shapes' corners then stray from the fine ones' by less than a pixel.
+    /// </summary>
+    const float FineWithin = 30f;
+    /// <summary>An outline farther than this many times its width shows thinner than two thirds of a pixel there.</summary>
+    const float OutlineShownWithin = 1500f;
+
+    static float LargestExtent(Vector3 size, in Matrix4x4 world) => MathF.Max(size.X * new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(size.Y * new Vector3(world.M21, world.M22, world.M23).Length(), size.Z * new Vector3(world.M31, world.M32, world.M33).Length()));
 
     const int Sectors = 8;
     static readonly float[] RingEdges = [10f, 30f, 90f];

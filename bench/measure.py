@@ -2,11 +2,12 @@
 """Whole-process measures of the game against the bare Raylib-cs baseline, taken in one run on one display.
 
 Launch: from spawning the process to the end of its first frame's buffer swap (the game's first frame shows the main
-menu). Battle: frame times of `--scene 3 --seed 1 --frames 300` from the game's --frame-stats file, against the
+menu). Battle: frame times of `--scene S --seed 1 --frames 300` from the game's --frame-stats file, in each arena
+given (--scenes 3,6,7,8,14 measures all five; --battle-frames 1500 reaches the exchanges and the special), against the
 baseline's `--frames 300 650`, and each process's peak resident memory. Every figure is a median over the runs and is
 printed with its ratio to the baseline measured in the same run.
 
-    xvfb-run -a -s "-screen 0 1280x720x24" python3 bench/measure.py [--runs 7] [--game LABEL=COMMAND ...]
+    xvfb-run -a -s "-screen 0 1280x720x24" python3 bench/measure.py [--runs 7] [--scenes 3,6] [--game LABEL=COMMAND ...]
 
 Without --game it builds and measures the Release build. A COMMAND is split on blanks; game options follow it, so
 `--game "run=dotnet run --project src/Xenoduel --"` measures `dotnet run`. A label ending in "-launch" skips the
@@ -22,7 +23,7 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-BATTLE_FRAMES = 300
+BASELINE_FRAMES = 300
 BASELINE_SPHERES = 650
 
 
@@ -62,15 +63,15 @@ def game_launch(command, data_dir):
 
 
 def baseline_battle(base):
-    out, err, _ = timed([base, "--frames", str(BATTLE_FRAMES), str(BASELINE_SPHERES)])
+    out, err, _ = timed([base, "--frames", str(BASELINE_FRAMES), str(BASELINE_SPHERES)])
     m = re.search(r"total p50/p95/p99 ([\d.]+)/([\d.]+)/([\d.]+)", out)
     return [float(m.group(i)) for i in (1, 2, 3)] + [max_rss_mb(err)]
 
 
-def game_battle(command, data_dir):
+def game_battle(command, data_dir, scene, frames):
     with tempfile.NamedTemporaryFile(suffix=".txt", delete=False) as f:
         stats = f.name
-    _, err, _ = timed(command + ["--data-dir", data_dir, "--scene", "3", "--seed", "1", "--frames", str(BATTLE_FRAMES),
+    _, err, _ = timed(command + ["--data-dir", data_dir, "--scene", str(scene), "--seed", "1", "--frames", str(frames),
                                  "--frame-stats", stats])
     text = open(stats).read()
     os.unlink(stats)
@@ -97,6 +98,8 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--battle-runs", type=int, default=3)
+    parser.add_argument("--scenes", default="3", help="the battle scenes (arenas) to measure, comma-separated")
+    parser.add_argument("--battle-frames", type=int, default=300)
     parser.add_argument("--game", action="append", default=[], help="LABEL=COMMAND, repeatable")
     parser.add_argument("--baseline", default=default_baseline(), help="the baseline project's folder")
     args = parser.parse_args()
@@ -115,7 +118,8 @@ def main():
         build(os.path.join(ROOT, "src", "Xenoduel"), os.path.join(work, "game"))
         games.append(("release", [os.path.join(work, "game", "Xenoduel")]))
 
-    print(f"runs: {args.runs} launches, {args.battle_runs} battles; medians; ratio = game / baseline of the same run")
+    print(f"runs: {args.runs} launches, {args.battle_runs} battles; medians; ratio = game / baseline of the same run;"
+          f" load average {os.getloadavg()[0]:.0f} on {os.cpu_count()} cores at the start")
     base_launches = []
     launches = {label: [] for label, _ in games}
     data_dirs = {label: tempfile.mkdtemp(dir=work, prefix="data-") for label, _ in games}
@@ -132,20 +136,25 @@ def main():
     battle_games = [(label, command) for label, command in games if not label.endswith("-launch")]
     if not battle_games:
         return
-    base_rows, rows, parts, header = [], {label: [] for label, _ in battle_games}, {}, {}
+    scenes = [int(s) for s in args.scenes.split(",")]
+    runs = [(label, command, scene) for scene in scenes for label, command in battle_games]
+    base_rows, rows, parts, header = [], {run[::2]: [] for run in runs}, {}, {}
     for _ in range(args.battle_runs):
         base_rows.append(baseline_battle(base))
-        for label, command in battle_games:
-            row, parts[label], header[label] = game_battle(command, data_dirs[label])
-            rows[label].append(row)
+        for label, command, scene in runs:
+            row, parts[label, scene], header[label, scene] = game_battle(command, data_dirs[label], scene, args.battle_frames)
+            rows[label, scene].append(row)
+        print(f"        (load average {os.getloadavg()[0]:.0f} on {os.cpu_count()} cores after this round)", flush=True)
     b = median_columns(base_rows)
     print(f"battle  baseline         p50/p95/p99 {b[0]:6.1f}/{b[1]:6.1f}/{b[2]:6.1f} ms  rss {b[3]:6.1f} MB")
-    for label, _ in battle_games:
-        g = median_columns(rows[label])
-        split = ", ".join(f"{k} {v:.1f}" for k, v in parts[label].items())
-        print(f"battle  {label:<16} p50/p95/p99 {g[0]:6.1f}/{g[1]:6.1f}/{g[2]:6.1f} ms  rss {g[3]:6.1f} MB"
+    for key in rows:
+        label, scene = key
+        g = median_columns(rows[key])
+        split = ", ".join(f"{k} {v:.1f}" for k, v in parts[key].items())
+        name = f"{label} s{scene}"
+        print(f"battle  {name:<16} p50/p95/p99 {g[0]:6.1f}/{g[1]:6.1f}/{g[2]:6.1f} ms  rss {g[3]:6.1f} MB"
               f"  p50 ratio {g[0] / b[0]:4.2f}  p99/p50 {g[2] / g[0]:4.2f}  rss ratio {g[3] / b[3]:4.2f}")
-        print(f"        {label:<16} last run's p50 split: {split}; {header[label].lstrip('# ')}")
+        print(f"        {name:<16} last run's p50 split: {split}; {header[key].lstrip('# ')}")
 
 
 if __name__ == "__main__":

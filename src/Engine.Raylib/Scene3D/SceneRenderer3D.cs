@@ -16,8 +16,10 @@ public static unsafe class SceneRenderer3D
 {
     const int CullFront = 0, CullBack = 1;
 
-    /// <summary>One program per kind of surface: [lit ? 1 : 0, textured ? 1 : 0].</summary>
-    static ToonShader[]? shaders;
+    /// <summary>One program per kind of surface, [(lit ? 2 : 0) + (textured ? 1 : 0)], each made on first use.</summary>
+    static readonly ToonShader?[] shaders = new ToonShader?[4];
+    static bool initialised;
+    static (Vector3 Eye, Vector3 Direction, Vector3 Key, Vector3 Ambient, Vector3 Rim) lights;
     /// <summary>The camera whose sky gradient is still to be drawn behind what it has drawn so far.</summary>
     static Camera? pendingBackdrop;
     static bool blending = true;
@@ -33,33 +35,34 @@ public static unsafe class SceneRenderer3D
     /// <summary>Once, after the window exists.</summary>
     public static void Initialise()
     {
-        shaders = [new ToonShader(lit: false, textured: false), new ToonShader(lit: false, textured: true),
-            new ToonShader(lit: true, textured: false), new ToonShader(lit: true, textured: true)];
-        if (!shaders.All(s => s.IsValid)) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
+        initialised = true;
         meshes = new PrimitiveMeshes();
         textures = new TextureCache();
         statics = new StaticBatches(meshes);
         material = RL.LoadMaterialDefault();
-        material.Shader = shaders[0].Shader;
     }
 
     /// <summary>Each frame, between BeginDrawing and the UI pass, at the window's pixel size.</summary>
     public static void Draw(int screenWidth, int screenHeight)
     {
-        if (shaders == null || screenWidth <= 0 || screenHeight <= 0) return;
+        if (!initialised || screenWidth <= 0 || screenHeight <= 0) return;
         foreach (var camera in Camera.Drawing) DrawCamera(camera, screenWidth, screenHeight);
     }
 
     /// <summary>Once, before the window closes.</summary>
     public static void Shutdown()
     {
-        if (shaders == null) return;
+        if (!initialised) return;
+        initialised = false;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[1].Texture = default;
         RL.UnloadMaterial(material);
-        foreach (var s in shaders!) s.Unload();
-        shaders = null;
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            shaders[i]?.Unload();
+            shaders[i] = null;
+        }
         statics!.Unload();
         meshes!.Unload();
         textures!.Unload();
@@ -186,7 +189,8 @@ public static unsafe class SceneRenderer3D
         var key = light is null ? Light.Default.Key : Scale(light.KeyColor, light.Intensity);
         var ambient = light?.AmbientColor ?? Light.Default.Ambient;
         var rim = light?.RimColor ?? Light.Default.Rim;
-        foreach (var lit in shaders!.Where(s => s.Lit)) lit.SetScene(eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
+        lights = (eye, Handedness.Point(direction), Rgb(key), Rgb(ambient), Rgb(rim));
+        foreach (var program in shaders) if (program is { Lit: true }) program.SetScene(lights);
     }
 
     /// <summary>
@@ -275,7 +279,14 @@ public static unsafe class SceneRenderer3D
 
     static ToonShader Use(bool lit, bool textured)
     {
-        var program = shaders![(lit ? 2 : 0) + (textured ? 1 : 0)];
+        ref var program = ref shaders[(lit ? 2 : 0) + (textured ? 1 : 0)];
+        if (program == null)
+        {
+            // made when first needed: linking takes real time on a CPU rasteriser, and a screen links only the kinds it draws
+            program = new ToonShader(lit, textured);
+            if (!program.IsValid) Log.Error("The toon shader did not compile; 3D objects are drawn unlit.");
+            if (lit) program.SetScene(lights);
+        }
         material.Shader = program.Shader;
         return program;
     }

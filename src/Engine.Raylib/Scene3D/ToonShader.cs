@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -111,23 +112,23 @@ internal sealed class ToonShader
         if (location >= 0) RL.SetShaderValue(Shader, location, value, type);
     }
 
-    public void SetScene(System.Numerics.Vector3 view, System.Numerics.Vector3 light, System.Numerics.Vector3 key, System.Numerics.Vector3 ambient, System.Numerics.Vector3 rim)
+    public void SetScene((Vector3 Eye, Vector3 Direction, Vector3 Key, Vector3 Ambient, Vector3 Rim) lights)
     {
-        Set(viewPos, view, ShaderUniformDataType.Vec3);
-        Set(lightDir, light, ShaderUniformDataType.Vec3);
-        Set(keyColor, key, ShaderUniformDataType.Vec3);
-        Set(ambientColor, ambient, ShaderUniformDataType.Vec3);
-        Set(rimColor, rim, ShaderUniformDataType.Vec3);
+        Set(viewPos, lights.Eye, ShaderUniformDataType.Vec3);
+        Set(lightDir, lights.Direction, ShaderUniformDataType.Vec3);
+        Set(keyColor, lights.Key, ShaderUniformDataType.Vec3);
+        Set(ambientColor, lights.Ambient, ShaderUniformDataType.Vec3);
+        Set(rimColor, lights.Rim, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(float rim, System.Numerics.Vector4 uv)
+    public void SetSurface(float rim, Vector4 uv)
     {
         Set(rimStrength, rim, ShaderUniformDataType.Float);
         Set(uvTransform, uv, ShaderUniformDataType.Vec4);
-        SetOutline(0f, System.Numerics.Vector4.One);
+        SetOutline(0f, Vector4.One);
     }
 
-    public void SetOutline(float width, System.Numerics.Vector4 color)
+    public void SetOutline(float width, Vector4 color)
     {
         Set(outline, width, ShaderUniformDataType.Float);
         Set(outlineColor, color, ShaderUniformDataType.Vec4);

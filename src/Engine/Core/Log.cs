@@ -4,13 +4,18 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogLine(LogLevel Level, string Text);
 
-/// <summary>The debug log: standard error, an optional log file, and a bounded in-memory tail that tests read.</summary>
+/// <summary>
+/// The debug log: standard error, an optional log file, and a bounded in-memory tail that tests read. Lines that come
+/// over and over are folded on standard error and in the file (<see cref="RepeatFolder"/>); the tail keeps every line.
+/// </summary>
 public static class Log
 {
     const int TailCapacity = 20_000;
     static readonly object Gate = new();
     static readonly List<LogLine> tail = new();
     static TextWriter? file;
+    static RepeatFolder? fileLines;
+    static readonly RepeatFolder consoleLines = new(line => Console.Error.WriteLine(line));
 
     /// <summary>When false nothing goes to standard error (tests keep their output clean).</summary>
     public static bool WriteToConsole { get; set; } = true;
@@ -29,8 +34,8 @@ public static class Log
             if (tail.Count >= TailCapacity) tail.RemoveRange(0, TailCapacity / 4);
             tail.Add(new LogLine(level, text));
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(prefix + OneLine(text));
-            file?.WriteLine(prefix + text);
+            if (WriteToConsole && level >= ConsoleLevel) consoleLines.Add(prefix + OneLine(text));
+            fileLines?.Add(prefix + text);
         }
     }
 
@@ -54,11 +59,21 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            CloseFileHeld();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var opened = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            (file, fileLines) = (opened, new RepeatFolder(opened.WriteLine));
         }
     }
 
-    public static void CloseFile() { lock (Gate) { file?.Dispose(); file = null; } }
+    /// <summary>Writes what the folds hold back, then closes the file.</summary>
+    public static void CloseFile() { lock (Gate) CloseFileHeld(); }
+
+    static void CloseFileHeld()
+    {
+        consoleLines.Flush();
+        fileLines?.Flush();
+        file?.Dispose();
+        (file, fileLines) = (null, null);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class WorldResetTests
         ["Engine.Audio.device"] = "the sound device the host opened",
         ["Engine.Assets.Root"] = "where this installation keeps its files",
         ["Engine.Log.file"] = "the log file the host opened",
+        ["Engine.Log.fileLines"] = "the log file the host opened",
+        ["Engine.Log.consoleLines"] = "where the host sends the log",
         ["Engine.Log.WriteToConsole"] = "where the host sends the log",
         ["Engine.Log.ConsoleLevel"] = "where the host sends the log",
         ["Engine.Messaging.observers"] = "each subscriber ends its own subscription",

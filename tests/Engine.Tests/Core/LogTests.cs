@@ -47,4 +47,33 @@ public sealed class LogTests : IDisposable
              "   at Xenoduel.Core.SecurePrefs.RequireSalts()"],
             File.ReadAllLines(folder.File("game.log")));
     }
+
+    [Fact]
+    public void A_line_asked_every_frame_fills_the_file_with_two_copies_and_a_count_and_closing_writes_a_count_still_held()
+    {
+        Log.Clear();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            Log.Info("Servana5>>>>>> ServanaController: HasCoinRewardVideo: True");
+            Log.Info("1 takeovers available for video");
+        }
+        Log.Warning("No sound device could be opened; the game runs silently.");
+        for (int frame = 0; frame < 3; frame++) Log.Warning("No sound device could be opened; the game runs silently.");
+        Log.CloseFile();
+
+        Assert.Equal(
+            ["Servana5>>>>>> ServanaController: HasCoinRewardVideo: True", "1 takeovers available for video",
+             "Servana5>>>>>> ServanaController: HasCoinRewardVideo: True", "1 takeovers available for video",
+             "(the 2 lines above repeated 598 more times)",
+             "warning: No sound device could be opened; the game runs silently.",
+             "warning: No sound device could be opened; the game runs silently.",
+             "(the line above repeated 2 more times)"],
+            File.ReadAllLines(folder.File("game.log")));
+        Assert.Equal(
+            ["warning: No sound device could be opened; the game runs silently.",
+             "warning: No sound device could be opened; the game runs silently.",
+             "(the line above repeated 2 more times)"],
+            shown.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(600, Log.Count("1 takeovers available for video"));
+    }
 }

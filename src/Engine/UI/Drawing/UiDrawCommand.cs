@@ -4,7 +4,8 @@ namespace Xenoduel.Engine;
 
 /// <summary>
 /// One thing the UI pass paints, in virtual-screen pixels. Rectangles and images fill <see cref="Dest"/>; an image takes
-/// <see cref="Source"/> (atlas pixels) from <see cref="Atlas"/>, flipped left to right when its width is negative; a glyph draws <see cref="Codepoint"/> of
+/// <see cref="Source"/> (atlas pixels) from <see cref="Atlas"/>, flipped left to right when its width is negative (the
+/// same region: X stays its left edge); a glyph draws <see cref="Codepoint"/> of
 /// <see cref="Font"/> at <see cref="FontSize"/> pixels per em with its pen at <see cref="Pen"/> (x, baseline).
 /// A clipped command shows only inside <see cref="Clip"/>.
 /// </summary>

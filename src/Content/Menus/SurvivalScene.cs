@@ -23,11 +23,15 @@ public static class SurvivalScene
     static readonly Vector2 TileSize = new(184f, 160f);
     static readonly Vector2 RewardSize = new(176f, 60f);
     const float RewardDrop = 118f;
-    static readonly Color LockShade = new(0.03f, 0.04f, 0.12f, 0.8f);
+    static readonly Vector2 PictureAt = new(0f, -32f), PictureSize = new(160f, 78f), NameAt = new(0f, 22f), CoinAt = new(-RewardSize.X / 2f + 30f, -2f);
+    /// <summary>A locked tile's own face, over the whole tile, so nothing of the open tile shows through it.</summary>
+    static readonly Color LockedFace = new(0.07f, 0.1f, 0.24f);
+    /// <summary>The tint of a locked tile's pictures.</summary>
+    static readonly Color LockedTint = new(0.34f, 0.38f, 0.52f);
     static readonly Color Path = new(0.55f, 0.8f, 1f, 0.5f);
     static readonly Color NightSky = new(0.1f, 0.16f, 0.36f);
     /// <summary>A paid reward's label fades to this, under its check.</summary>
-    const float PaidAlpha = 0.35f;
+    const float PaidAlpha = 0.6f;
 
     public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
 
@@ -66,7 +70,7 @@ public static class SurvivalScene
         {
             var at = Spot(i);
             NodeTile(panel, i, arenas[chain.Nodes[i].ArenaIndex].Name, at);
-            RewardButton(panel, i, at + new Vector2(0f, RewardDrop));
+            RewardButton(panel, i, chain.Rewards[i].CoinValue, at + new Vector2(0f, RewardDrop));
         }
         return panel;
     }
@@ -91,7 +95,7 @@ public static class SurvivalScene
         }
     }
 
-    /// <summary>A node's tile: its arena's picture and name, and the number of battles of its streak; a lock covers it until it opens.</summary>
+    /// <summary>A node's tile: its arena's picture and name, and the number of battles of its streak; a locked face covers it until it opens.</summary>
     static void NodeTile(GameObject panel, int index, string arena, Vector2 at)
     {
         var node = UiKit.Node(panel, "Node " + index.ToString(CultureInfo.InvariantCulture), at).AddComponent<SurvivalNodeController>();
@@ -100,32 +104,53 @@ public static class SurvivalScene
             nameof(SurvivalNodeController.OnEnter), sound: UiKit.ConfirmSound);
 
         var sky = ArenaScenes.Designs.TryGetValue(arena, out var design) ? design.Mood.SkyHorizon : NightSky;
-        FighterArt.Scenery(tile, "Arena", new(0f, -32f), new(160f, 78f), sky).SpriteName = arena + " Portrait";
-        UiKit.Caption(tile, "Arena Name", arena, new(0f, 22f), 17f, Color.White).Outlined().Fit(TileSize.X - 20f);
+        FighterArt.Scenery(tile, "Arena", PictureAt, PictureSize, sky).SpriteName = arena + " Portrait";
+        UiKit.Caption(tile, "Arena Name", arena, NameAt, 17f, Color.White).Outlined().Fit(TileSize.X - 20f);
         node.Count = UiKit.Text(tile, "Count", new(-6f, 52f), 28f, UiKit.Gold).RightAligned().Outlined();
         UiKit.Caption(tile, "Battles", "SurvivalBattles", new(2f, 53f), 18f, Color.White).LeftAligned().Outlined().Fit(TileSize.X / 2f - 12f);
 
         node.Check = Check(node.GameObject, new(TileSize.X / 2f - 14f, -TileSize.Y / 2f + 14f));
-        var cover = UiKit.Block(node.GameObject, "Lock", Vector2.Zero, TileSize, LockShade, 22f);
-        node.Lock = UiKit.LockCover(cover, new(0f, -4f), new(56f, 56f));
+        node.Lock = LockedNodeFace(node.GameObject, arena, sky);
     }
 
-    /// <summary>A reward's coin button: its coins over the word for them, fading once paid; a lock covers it until its node is finished.</summary>
-    static void RewardButton(GameObject panel, int index, Vector2 at)
+    /// <summary>
+    /// A locked node's face: its arena, dimmed under the lock, and its name; the number of battles shows once it opens.
+    /// </summary>
+    static GameObject LockedNodeFace(GameObject node, string arena, Color sky)
+    {
+        var face = UiKit.Block(node, "Lock", Vector2.Zero, TileSize, LockedFace, 22f);
+        // with no count under them, the picture and the name stand in the middle of the tile
+        var centred = new Vector2(0f, 14f);
+        var picture = FighterArt.Scenery(face.GameObject, "Arena", PictureAt + centred, PictureSize, Color.Lerp(LockedFace, sky, 0.4f));
+        (picture.SpriteName, picture.Color) = (arena + " Portrait", LockedTint);
+        UiKit.Caption(face.GameObject, "Arena Name", arena, NameAt + centred, 17f, UiKit.Muted).Outlined().Fit(TileSize.X - 20f);
+        return UiKit.LockCover(face, PictureAt + centred, new(52f, 52f));
+    }
+
+    /// <summary>A reward's coin button: its coins over the word for them, fading once paid; a locked face covers it until its node is finished.</summary>
+    static void RewardButton(GameObject panel, int index, int coins, Vector2 at)
     {
         var reward = UiKit.Node(panel, "Reward " + index.ToString(CultureInfo.InvariantCulture), at).AddComponent<SurvivalNodeController>();
         (reward.nodeType, reward.nodeIndex) = (SurvivalNodeTypes.Reward, index);
         var button = UiKit.Button(reward.GameObject, "Button", ButtonColor.Orange, Vector2.Zero, RewardSize, reward.GameObject,
             nameof(SurvivalNodeController.OnGetReward), sound: UiKit.ConfirmSound);
 
-        UiKit.Image(button, "Coin", UiKit.Ui, "IconCoin", new(-RewardSize.X / 2f + 30f, -2f), new(38f, 38f));
+        UiKit.Image(button, "Coin", UiKit.Ui, "IconCoin", CoinAt, new(38f, 38f));
         reward.Count = UiKit.Text(button, "Count", new(16f, -3f), 18f, Color.White).Outlined();
         var paid = reward.Count.GameObject.AddComponent<AlphaTween>();
         (paid.From, paid.To, paid.Duration) = (1f, PaidAlpha, 0.4f);
 
         reward.Check = Check(reward.GameObject, new(RewardSize.X / 2f - 10f, -RewardSize.Y / 2f + 8f));
-        var cover = UiKit.Block(reward.GameObject, "Lock", Vector2.Zero, RewardSize, LockShade, 18f);
-        reward.Lock = UiKit.LockCover(cover, new(0f, -2f), new(36f, 36f));
+        reward.Lock = LockedRewardFace(reward.GameObject, coins);
+    }
+
+    /// <summary>A locked reward's face: its coins, dimmed, with the lock on the coin.</summary>
+    static GameObject LockedRewardFace(GameObject reward, int coins)
+    {
+        var face = UiKit.Block(reward, "Lock", Vector2.Zero, RewardSize, LockedFace, 18f);
+        UiKit.Image(face.GameObject, "Coin", UiKit.Ui, "IconCoin", CoinAt, new(38f, 38f)).Color = LockedTint;
+        UiKit.Text(face.GameObject, "Coins", new(16f, -2f), 24f, UiKit.Muted, "+" + coins.ToString(CultureInfo.InvariantCulture)).Outlined();
+        return UiKit.LockCover(face, CoinAt + new Vector2(13f, 9f), new(28f, 28f));
     }
 
     /// <summary>The check mark of something finished, on a round badge at a corner.</summary>

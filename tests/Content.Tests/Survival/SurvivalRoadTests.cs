@@ -155,4 +155,23 @@ public sealed class SurvivalRoadTests : MenuHarness
 
         Assert.Equal(MainMenuScene.BuildIndex, Scenes.ActiveIndex);
     }
+
+    /// <summary>
+    /// A locked node or reward shows its own face over the whole of it, opaque, so that nothing of the open tile (a
+    /// "Battles" with no number, a reward's coins) reads through the lock: the face names the arena, or the coins to come.
+    /// </summary>
+    [Theory]
+    [InlineData("Node 1", "Cinderfall Crater")]
+    [InlineData("Reward 0", "+200")]
+    public void A_locked_tile_shows_only_its_locked_face(string tile, string shown)
+    {
+        OpenSurvival(1f);
+        var face = Find($"{Map}/{tile}/Lock").GetComponent<Sprite>()!;
+        var open = Find($"{Map}/{tile}/Button").GetComponent<Sprite>()!;
+
+        Assert.True(face.IsActiveAndEnabled);
+        Assert.Equal(1f, face.Color.A);
+        Assert.True(face.ScreenRect.Intersect(open.ScreenRect) == open.ScreenRect, $"the face {face.ScreenRect} covers the tile {open.ScreenRect}");
+        Assert.Equal([shown], face.GameObject.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(l => l.Text));
+    }
 }

@@ -17,7 +17,7 @@ public static class StatUpgradeWidget
 
     const float ValuesX = -282f, ValuesWidth = 290f;
     const float ValueLeft = ValuesX - ValuesWidth / 2f + 22f, ValueRight = ValuesX + ValuesWidth / 2f - 22f;
-    const float RowsX = 160f, RowWidth = 536f, RowHeight = 62f, RowPitch = 68f, FirstRowY = -158f;
+    const float RowsX = 160f, RowWidth = 536f, RowHeight = 66f, RowPitch = 70f, FirstRowY = -155f;
     const float NoticeY = 174f;
 
     static readonly Color RowTint = new(0.78f, 0.88f, 1f);
@@ -61,8 +61,8 @@ public static class StatUpgradeWidget
         var button = row.AddComponent<ItemController>();
         button.itemIndex = itemId;
         button.itemIcon = UiKit.Image(row, "Icon", items, "", new(-RowWidth / 2f + 36f, 0f), new(46f, 46f));
-        button.itemName = UiKit.Text(row, "Name", new(-RowWidth / 2f + 70f, -11f), 21f, UiKit.Ink).LeftAligned().Fit(360f);
-        button.itemDesc = UiKit.Text(row, "Desc", new(-RowWidth / 2f + 70f, 15f), 15f, UiKit.Muted, bold: false).LeftAligned().Fit(390f);
+        button.itemName = UiKit.Text(row, "Name", new(-RowWidth / 2f + 70f, -12f), 21f, UiKit.Ink).LeftAligned().Fit(360f);
+        button.itemDesc = UiKit.Text(row, "Desc", new(-RowWidth / 2f + 70f, 12f), 15f, UiKit.Muted, bold: false).LeftAligned().Fit(390f);
         button.itemQuantity = UiKit.Text(row, "Quantity", new(RowWidth / 2f - 22f, 0f), 26f, UiKit.Gold).RightAligned();
 
         var cover = UiKit.Block(row, "Cover", Vector2.Zero, new(RowWidth - 8f, RowHeight - 8f), CoverShade, 12f).GameObject;

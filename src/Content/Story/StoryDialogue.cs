@@ -9,7 +9,8 @@ namespace Xenoduel.Content;
 /// <summary>
 /// A dialogue resource ("Dialogues/&lt;name&gt;") made from its data file over the one template every dialogue shares:
 /// the scene picture over the whole screen, the two avatars standing at the sides (the left one mirrored, so both face
-/// the middle), the text box with the speaker's name plate, a tap anywhere for the next line, and the skip button.
+/// the middle, the one who listens shaded), the text box with the name plate under the speaker, a tap anywhere for the
+/// next line, and the skip button.
 /// Each line's own text is its English one, so a language that lacks a line shows it in English.
 /// </summary>
 public static class StoryDialogue
@@ -50,8 +51,10 @@ public static class StoryDialogue
 
         UiKit.Block(root, "Box Shade", new(640f, 612f), new(1280f, 216f), BoxShade).Depth = 2;
         UiKit.Image(root, "Box", UiKit.Ui, "Panel", new(640f, 616f), new(1210f, 188f), depth: 3);
-        UiKit.Image(root, "Name Plate", UiKit.Ui, "ButtonPurple", new(250f, 518f), new(300f, 58f), depth: 4);
-        dialogue.txtName = UiKit.Text(root, "Name", new(250f, 515f), 28f, UiKit.Gold, depth: 5).Outlined().Fit(260f);
+        var plate = UiKit.Image(root, "Name Plate", UiKit.Ui, "ButtonPurple", new(LeftAvatarX, 518f), new(300f, 58f), depth: 4);
+        dialogue.txtName = UiKit.Text(root, "Name", new(LeftAvatarX, 515f), 28f, UiKit.Gold, depth: 5).Outlined().Fit(260f);
+        var speaker = root.AddComponent<SpeakerSide>();
+        (speaker.Dialogue, speaker.Plate, speaker.LeftX, speaker.RightX) = (dialogue, [plate.Transform, dialogue.txtName.Transform], LeftAvatarX, RightAvatarX);
         var line = UiKit.Text(root, "Line", new(88f, 554f), 29f, UiKit.Ink, depth: 5);
         line.Pivot = Vector2.Zero;
         line.Alignment = TextAlignment.Left;

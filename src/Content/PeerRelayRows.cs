@@ -1,6 +1,7 @@
 using System.Globalization;
 using Xenoduel.Battle;
 using Xenoduel.Core;
+using Xenoduel.Engine;
 using Xenoduel.Modes;
 using Xenoduel.Platform;
 using Xenoduel.Shop;
@@ -20,11 +21,12 @@ public static class PeerRelayRows
         table.Add<CharacterSelectController>(nameof(CharacterSelectController.AnnounceReady), "PingPong");
         table.Add<CharacterSelectController>(nameof(CharacterSelectController.AnnounceSelection), "OnEnemySelect",
             (select, _) => select.SelectionMessage);
-        // the leading device's arena choices and its go
+        // the leading device's arena choices, then with its go the battle's seed
         table.Add<StageSelect>(nameof(StageSelect.AnnounceStage), "RemoteSelect",
             (_, _) => Array.IndexOf(Arena.Manager.arenas, Game.BattleArena).ToString(CultureInfo.InvariantCulture));
-        table.Add<StageSelect>(nameof(StageSelect.OnStageGo), "RemoteGo",
-            when: (_, _) => Game.Mode == GameModes.Multiplayer && Game.PlayerSide == PlayerSides.P1 && Game.BattleArena is not null);
+        table.Add<StageSelect>(nameof(StageSelect.OnStageGo), nameof(StageSelect.RemoteSeed),
+            (_, _) => Game.BattleSeed.ToString(CultureInfo.InvariantCulture), when: (_, _) => LeaderStarts);
+        table.Add<StageSelect>(nameof(StageSelect.OnStageGo), nameof(StageSelect.RemoteGo), when: (_, _) => LeaderStarts);
         // each item press that used a unit here, so the peer applies it to its copy of this fighter
         table.Add<ItemController>(nameof(ItemController.OnUse), nameof(Item.RemoteUse),
             (button, _) => button.itemIndex.ToString(CultureInfo.InvariantCulture),
@@ -39,9 +41,12 @@ public static class PeerRelayRows
         table.Add<MultiplayerController>(nameof(MultiplayerController.OnStageBack), nameof(MultiplayerController.RemoteStageBack));
     }
 
+    static bool LeaderStarts => Game.Mode == GameModes.Multiplayer && Game.PlayerSide == PlayerSides.P1 && Game.BattleArena is not null;
+
     /// <summary>
-    /// The battle: the player's readiness, each choice made with the buttons, each one the countdown made for a slow
-    /// player, and each later slot of a special, as the peer's opponent inputs.
+    /// The battle: the player's readiness; each choice made with the buttons, each one the countdown made for a slow
+    /// player, and each later slot of a special, as the peer's opponent inputs, when the slot took it; each turn's end
+    /// state; a revive video's payout; and the battle's end.
     /// </summary>
     static void RegisterBattle(PeerRelayTable table)
     {
@@ -49,12 +54,37 @@ public static class PeerRelayRows
             when: (battle, _) => battle.PlayerReady);
         foreach (var (action, choice, peer) in BattleChoices)
         {
-            table.Add<BattleController>(choice, peer);
+            table.Add<BattleController>(choice, peer, when: (battle, _) => battle.ChoiceTaken);
             if (action != ActionTypes.Special)
-                table.Add<BattleController>(nameof(BattleController.AutoAction), peer, when: (_, chosen) => chosen is ActionTypes a && a == action);
+                table.Add<BattleController>(nameof(BattleController.AutoAction), peer,
+                    when: (battle, chosen) => chosen is ActionTypes a && a == action && battle.ChoiceTaken);
         }
         table.Add<BattleController>(nameof(BattleController.AddAction), nameof(BattleController.OnEnemySpecial),
-            when: (_, chosen) => chosen is ActionTypes.Special);
+            when: (battle, chosen) => chosen is ActionTypes.Special && battle.ChoiceTaken);
+        table.Add<BattleController>(nameof(BattleController.AnnounceTurn), nameof(BattleController.OnEnemyTurnEnd), (_, state) => (string)state!);
+        table.Add<BattleController>(nameof(BattleController.AnnounceRevive), nameof(BattleController.OnEnemyRevive));
+        table.Add<BattleController>(nameof(BattleController.AnnounceEnd), nameof(BattleController.OnRemoteEnd));
+    }
+
+    /// <summary>
+    /// The game's side of a running link: the relay rows; what the peer may send that only the game can judge (its
+    /// fighter must be one the roster allows); and the game's steps the link acts on itself: the lobby's search and
+    /// its end, and leaving a peer whose battle is out of step.
+    /// </summary>
+    public static void Attach(PeerLink link)
+    {
+        Register(link.Relays);
+        link.Inbox.AddCheck(nameof(CharacterSelectController), nameof(CharacterSelectController.OnEnemySelect),
+            text => Character.Manager ? FighterSelection.Check(text ?? "", Character.Manager.Characters, out _) : null);
+        Messaging.Delivered += (component, method, _) =>
+        {
+            switch (component, method)
+            {
+                case (MultiplayerController, nameof(MultiplayerController.OnScan)): link.Scan(); break;
+                case (MultiplayerController, nameof(MultiplayerController.OnSearchEnd)): link.CancelScan(); break;
+                case (Game, nameof(Game.LeavePeer)): link.Disconnect(); break;
+            }
+        };
     }
 
     /// <summary>Each action, the player's handler that chooses it, and the peer's handler that takes it.</summary>

@@ -1,12 +1,13 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Xenoduel.Platform;
 
 namespace Xenoduel.App;
 
 /// <summary>What the game was started with.</summary>
 public sealed record LaunchOptions(string? DataDir, string? Language, int? Seed, bool Offline, string? Peer, int? Scene, int? Frames,
-    string? Screenshot, bool Headless, string? FrameStats = null);
+    string? Screenshot, bool Headless, string? FrameStats = null, int? Port = null, bool TestDriver = false);
 
 /// <summary>
 /// The command line. A value the game can't use is refused with one line that says what it needs (the seven languages
@@ -57,18 +58,23 @@ public static class CommandLine
         var seed = WholeNumber("--seed", "Seed for the game's random numbers, to replay a battle.");
         var offline = new Option<bool>("--offline") { Description = "Behave as if no network were reachable." };
         var peer = new Option<string?>("--peer") { Description = "Connect to another running copy at HOST:PORT." };
+        var port = WholeNumber("--port", $"UDP port this copy listens on for another copy (default {PeerLink.DefaultPort} or the next free one; 0 takes any free port).", least: 0, most: 65535);
         var scene = WholeNumber("--scene", "Start at this scene build index (development).");
         var frames = WholeNumber("--frames", "Render this many frames, then exit.", least: 1);
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last rendered frame to this PNG file." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window." };
         var frameStats = new Option<string?>("--frame-stats") { Description = "Write per-frame times (update, draw, swap) with percentiles to this file at exit." };
-        var root = new RootCommand("Xenoduel, a turn-based 3D fighting game.") { dataDir, lang, seed, offline, peer, scene, frames, screenshot, headless, frameStats };
+        var testDriver = new Option<bool>("--test-driver")
+        {
+            Description = "With --headless: run only as told by commands on standard input (step N, click PATH, label PATH, ...), one answer a line (tests).",
+        };
+        var root = new RootCommand("Xenoduel, a turn-based 3D fighting game.") { dataDir, lang, seed, offline, peer, port, scene, frames, screenshot, headless, frameStats, testDriver };
 
         LaunchOptions? options = null;
         root.SetAction(result => options = new LaunchOptions(
             result.GetValue(dataDir), result.GetValue(lang), result.GetValue(seed), result.GetValue(offline),
             result.GetValue(peer), result.GetValue(scene), result.GetValue(frames), result.GetValue(screenshot), result.GetValue(headless),
-            result.GetValue(frameStats)));
+            result.GetValue(frameStats), result.GetValue(port), result.GetValue(testDriver)));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -78,17 +84,24 @@ public static class CommandLine
         }
         // takes the options, or shows --help or --version
         exitCode = parsed.Invoke();
+        if (options is { TestDriver: true, Headless: false })
+        {
+            Console.Error.WriteLine("--test-driver needs --headless.");
+            exitCode = 2;
+            return null;
+        }
         return options;
     }
 
-    static Option<int?> WholeNumber(string name, string description, int least = int.MinValue) => new(name)
+    static Option<int?> WholeNumber(string name, string description, int least = int.MinValue, int most = int.MaxValue) => new(name)
     {
         Description = description,
         CustomParser = result =>
         {
             if (!int.TryParse(Text(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
                 return Refuse<int?>(result, $"{name} needs a whole number.");
-            return value >= least ? value : Refuse<int?>(result, $"{name} needs a count of {least} or more.");
+            if (value >= least && value <= most) return value;
+            return Refuse<int?>(result, most == int.MaxValue ? $"{name} needs a count of {least} or more." : $"{name} needs a number from {least} to {most}.");
         },
     };
 

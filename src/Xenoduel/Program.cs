@@ -108,6 +108,11 @@ public static class Program
             host.StepFrames(n);
             return 0;
         }
+        if (options.TestDriver)
+        {
+            new DriverSession(host, Console.In, Console.Out).Run();
+            return 0;
+        }
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (long frame = 1; !World.QuitRequested; frame++)
         {
@@ -126,12 +131,8 @@ public static class Program
     static PeerLink? StartPeerLink(LaunchOptions options)
     {
         if (options.Offline || options.Frames != null) return null;
-        var link = PeerLink.Start(new PeerLinkOptions { Peer = options.Peer, Scan = false });
-        PeerRelayRows.Register(link.Relays);
-        Messaging.Delivered += (component, method, _) =>
-        {
-            if (method == "OnScan" && component.GetType().Name == "MultiplayerController") link.Scan();
-        };
+        var link = PeerLink.Start(new PeerLinkOptions { Peer = options.Peer, Scan = false, Port = options.Port ?? PeerLink.DefaultPort });
+        PeerRelayRows.Attach(link);
         return link;
     }
 }

@@ -7,6 +7,8 @@ namespace Xenoduel.Tests;
 /// <summary>
 /// The game as a player starts it: a real process of the built executable, its terminal output read line by line.
 /// An app folder other than the build's (see <see cref="AppCopy"/>) starts a copy with content changed for the test.
+/// A driven copy (<see cref="Driven"/>) runs headless under <c>--test-driver</c>: its standard input takes commands
+/// (<see cref="Send"/>) and its standard output gives one answer each.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -15,26 +17,52 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly StringBuilder terminal = new();
     readonly object gate = new();
+    readonly System.Collections.Concurrent.BlockingCollection<string>? answers;
 
-    public GameProcess(string? appFolder, params string[] arguments)
+    public GameProcess(string? appFolder, params string[] arguments) : this(appFolder, driven: false, arguments) { }
+
+    /// <summary>A headless copy worked by <see cref="Send"/>: it moves only when told to step.</summary>
+    public static GameProcess Driven(params string[] arguments) => new(null, driven: true, ["--headless", "--test-driver", .. arguments]);
+
+    GameProcess(string? appFolder, bool driven, string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = driven,
             UseShellExecute = false,
         };
+        if (driven) answers = new();
         start.ArgumentList.Add(Path.Combine(appFolder ?? BuildFolder, "Xenoduel.dll"));
         foreach (string a in arguments) start.ArgumentList.Add(a);
         // the game's own language table decides, whatever the test machine's locale
         start.Environment["LANG"] = "C.UTF-8";
         process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (answers is null) Add(e.Data);
+            else if (e.Data is { } answer) answers.Add(answer);
+        };
         process.ErrorDataReceived += (_, e) => Add(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>One command to a driven copy and its answer; fails when none comes within the time.</summary>
+    public string Send(string command, int seconds = 30)
+    {
+        if (answers is null) throw new InvalidOperationException("Only a driven copy takes commands.");
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        if (answers.TryTake(out var answer, TimeSpan.FromSeconds(seconds))) return answer;
+        throw new TimeoutException($"No answer to \"{command}\" within {seconds} s; the copy printed: {string.Join(" / ", Terminal.TakeLast(20))}");
+    }
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
 
     static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 

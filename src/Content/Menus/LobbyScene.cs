@@ -15,6 +15,8 @@ public static class LobbyScene
     public const int BuildIndex = ModeScenes.Lobby;
     public const string SceneName = "Lobby";
     public const string ScanPanelName = "Scan";
+    public const string StatusName = "Status";
+    public const string WavesName = "Waves";
 
     /// <summary>The character panel's go button is 300 pixels wide; its caption keeps within it in every language.</summary>
     const float CharacterGoCaptionWidth = 300f - UiKit.ButtonMargin;
@@ -32,7 +34,7 @@ public static class LobbyScene
         var root = new GameObject(SceneName);
         var lobby = root.AddComponent<MultiplayerController>();
         UiKit.Backdrop(root);
-        lobby.ScanUI = ScanPanel(root);
+        lobby.ScanUI = ScanPanel(root, lobby);
 
         var characters = CharacterSelectPanel.Build(root, root, nameof(MultiplayerController.OnCharacterGo),
             nameof(MultiplayerController.OnCharacterBack), goKey: null);
@@ -51,20 +53,26 @@ public static class LobbyScene
         lobby.StageGoText = stageGo.GetComponent<Label>();
     }
 
-    /// <summary>The radar that pulses while the peer link looks for another copy, the hint, and the scan button.</summary>
-    static GameObject ScanPanel(GameObject root)
+    /// <summary>
+    /// The radar, whose waves run while the peer link looks for another copy, the status line the controller writes
+    /// (how to start, searching, nobody found, the peer lost), the hint, and the scan button.
+    /// </summary>
+    static GameObject ScanPanel(GameObject root, MultiplayerController lobby)
     {
         var panel = root.AddChild(ScanPanelName);
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, "MenuMultiplayer", root, nameof(MultiplayerController.OnBack));
 
         var radar = UiKit.Node(panel, "Radar", RadarAt);
-        for (int i = 0; i < RadarWaves; i++) Wave(radar, i);
+        var waves = UiKit.Node(radar, WavesName, Vector2.Zero);
+        for (int i = 0; i < RadarWaves; i++) Wave(waves, i);
+        lobby.SearchFeedback = waves;
         UiKit.Image(radar, "Disc", UiKit.Ui, "ButtonRound", Vector2.Zero).Scaled(1.5f);
         var icon = UiKit.Image(radar, "Icon", UiKit.Battle, "IconCounter", new(0f, -2f));
         UiKit.Pulse(icon.GameObject, 1.2f, 1.4f, 0.8f);
 
-        UiKit.Caption(panel, "Searching", "LobbySearching", new(640f, 492f), 30f, UiKit.Ink).MaxWidth = 900f;
+        lobby.StatusText = UiKit.Text(panel, StatusName, new(640f, 492f), 30f, UiKit.Ink);
+        lobby.StatusText.MaxWidth = 900f;
         UiKit.Caption(panel, "Hint", "LobbySameNetwork", new(640f, 540f), 22f, UiKit.Muted, bold: false).MaxWidth = 900f;
         UiKit.CaptionButton(panel, "Find", ButtonColor.Green, new(640f, 630f), new(320f, 84f), "LobbyFindPlayer", 30f, root,
             nameof(MultiplayerController.OnScan));

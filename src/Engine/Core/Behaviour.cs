@@ -24,12 +24,13 @@ namespace Xenoduel.Engine;
 public abstract class Behaviour
 {
     /// <summary>
-    /// What messages by name, timers and instantiate find by reflection on a component's type; the annotation keeps
-    /// them on every subclass when the published build is trimmed.
+    /// What messages by name, timers, instantiate and the test driver's reads find by reflection on a component's type;
+    /// the annotation keeps them on every subclass when the published build is trimmed.
     /// </summary>
     internal const DynamicallyAccessedMemberTypes ReflectedMembers =
         DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
-        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties;
 
     internal GameObject? gameObject;
     internal bool created, started, live, startQueued, destroyed;

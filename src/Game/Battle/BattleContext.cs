@@ -52,6 +52,8 @@ public sealed class BattleContext
     public float CoinsGained;
     /// <summary>The current game mode; there are no critical hits in Multiplayer.</summary>
     public GameModes Mode;
+    /// <summary>This copy's side in two-device play: on the following copy (P2) equal speeds favour P2, the leading copy's fighter.</summary>
+    public PlayerSides PlayerSide;
 
     // Game manager's battle values.
 

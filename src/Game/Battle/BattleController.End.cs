@@ -21,22 +21,32 @@ public sealed partial class BattleController
     /// <summary>A beaten side's 2 s wait before getting up is running.</summary>
     bool playerReviveWaiting, opponentReviveWaiting;
 
-    /// <summary>The End step, tested in order: the peer gone, the opponent beaten, the player beaten.</summary>
+    /// <summary>The end banner has been shown: the battle is decided and the End step has nothing more to do.</summary>
+    bool concluded;
+
+    /// <summary>
+    /// The End step, tested in order: the peer gone or the battle ended from outside, the opponent beaten, the player
+    /// beaten. In two-device play a lost peer ends the battle whatever the healths (also in the revive wait), and a
+    /// beaten opponent without revive health is a win only once its copy has told its end: until then its player may
+    /// still get up (a revive item or video there reaches this copy as the opponent's revive health).
+    /// </summary>
     IEnumerator EndStep()
     {
+        if (concluded) yield break;
         var game = Game.Manager;
-        if (game.P1Health != 0f && game.P2Health != 0f)
+        bool peerGone = TwoDevicePlay && !Game.isConnected;
+        if (peerGone || game.P1Health != 0f && game.P2Health != 0f)
         {
             if (P1Animator.isAnimating && P2Animator.isAnimating) yield break;
             ReportBattleEnded("disconnected");
             P1Animator.PlayGroup(AnimGroup.Dazed);
             P2Animator.PlayGroup(AnimGroup.Dazed);
-            HasWon = false;
-            Banner(MatchOverText, "");
+            Conclude(won: false, MatchOverText);
         }
         else if (game.P2Health == 0f && game.P1Health != 0f)
         {
             if (P2Animator.isAnimating) yield break;
+            if (TwoDevicePlay && Opponent.ReviveHealth == 0 && !peerEnded) yield break;
             ReportBattleEnded("win");
             if (Game.Mode == GameModes.Arcade) CountArcadeBattle();
             if (Opponent.ReviveHealth > 0)
@@ -47,8 +57,7 @@ public sealed partial class BattleController
             else
             {
                 P2Animator.PlayGroup(AnimGroup.Faint);
-                HasWon = true;
-                Banner(YouWinText, "");
+                Conclude(won: true, YouWinText);
             }
         }
         else if (!P1Animator.isAnimating)
@@ -63,11 +72,19 @@ public sealed partial class BattleController
                 // survival makes no revive offer
                 ReportBattleEnded("lost");
                 P1Animator.PlayGroup(AnimGroup.Faint);
-                HasWon = false;
-                Banner(YouLoseText, "");
+                Conclude(won: false, YouLoseText);
             }
             else yield return OfferRevive();
         }
+    }
+
+    /// <summary>The battle is decided: the banner that hands over to the results panel; in two-device play the peer is told.</summary>
+    void Conclude(bool won, string banner)
+    {
+        HasWon = won;
+        Banner(banner, "");
+        concluded = true;
+        if (TwoDevicePlay) SendMessage(nameof(AnnounceEnd));
     }
 
     /// <summary>The beaten fighter with revive health gets up, after lying down for 2 s.</summary>
@@ -105,9 +122,10 @@ public sealed partial class BattleController
             ShowHeal(P2DamageType, P2Damage, P2DamageIndicator, P2IndicatorClip, Opponent.ReviveHealth);
             game.P2Health = Opponent.ReviveHealth;
             Opponent.ReviveHealth = 0;
-            // the slot goes on where it was, without playing its exchange again
+            // the slot goes on where it was, without playing its exchange again; in two-device play the turn ends, as it
+            // does on the other copy, where this is the player's own revive
             P2Animator.PlayGroup(AnimGroup.Charge);
-            BattleState = BattleStates.Action;
+            BattleState = TwoDevicePlay ? BattleStates.EndTurn : BattleStates.Action;
         }
     }
 

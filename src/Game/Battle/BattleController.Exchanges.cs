@@ -184,6 +184,8 @@ public sealed partial class BattleController
 
     void EndTurnStep()
     {
+        // two copies go on to the next turn together, once they agree on this one
+        if (TwoDevicePlay && !TurnAgreed()) return;
         CameraMain();
         Reset();
         Turns++;
@@ -230,7 +232,7 @@ public sealed partial class BattleController
     {
         if (!row.OpponentCamera) Camera(row);
         // the engine's int range leaves out its maximum: Attack1 to Attack3
-        P1Animator.PlayGroup(row.PlayerAttackDrawn ? (AnimGroup)GameRandom.Range((int)AnimGroup.Attack1, (int)AnimGroup.Attack3 + 1) : row.PlayerPlays);
+        P1Animator.PlayGroup(row.PlayerAttackDrawn ? (AnimGroup)BattleDraws.Rules.Range((int)AnimGroup.Attack1, (int)AnimGroup.Attack3 + 1) : row.PlayerPlays);
 
         if (row.Hurt == Side.Opponent) Game.P2DamageTaken = BlowOf(Player, row.Blow);
         else if (row.Hurt == Side.Player) Game.P1DamageTaken = BlowOf(Opponent, row.Blow);

@@ -139,26 +139,36 @@ public sealed partial class BattleController
     public IEnumerator AutoAction(ActionTypes action) => RecordTwoDeviceChoice(action, hideMenus: false);
 
     /// <summary>
-    /// Two-device play: fills the player's current slot unless it holds a choice; after the third, the exchanges start
-    /// once the peer has chosen all three too. With <paramref name="hideMenus"/> the buttons go away meanwhile.
+    /// Two-device play: the last choice of the player or the countdown was recorded. Only a recorded choice is relayed,
+    /// so the peer's slots are exactly this copy's.
+    /// </summary>
+    public bool ChoiceTaken;
+
+    /// <summary>
+    /// Two-device play: fills the player's current slot, only while both sides choose and only when the slot is empty
+    /// (a tap crossing the countdown's choice for the same slot is dropped); after the third, the exchanges start once
+    /// the peer has chosen all three too. With <paramref name="hideMenus"/> the buttons go away meanwhile.
     /// </summary>
     IEnumerator RecordTwoDeviceChoice(ActionTypes action, bool hideMenus)
     {
-        if (P1Action[ActionIndex] == ActionTypes.None) P1Action[ActionIndex] = action;
+        ChoiceTaken = BattleState == BattleStates.Select && P1Action[ActionIndex] == ActionTypes.None;
+        if (!ChoiceTaken) yield break;
+        P1Action[ActionIndex] = action;
         if (ActionIndex < 2)
         {
             ActionIndex++;
             yield break;
         }
-        if (P2Action[2] != ActionTypes.None)
-        {
-            yield return StartExchanges();
-            if (hideMenus) HideActionButtons();
-        }
-        else if (hideMenus) HideActionButtons();
+        if (hideMenus) HideActionButtons();
+        if (P2Action[2] != ActionTypes.None) yield return StartExchanges();
     }
 
-    /// <summary>The opponent's choice from outside the enemy AI: the peer in two-device play, else the tutorial or a special's answer.</summary>
+    /// <summary>
+    /// The opponent's choice from outside the enemy AI: the peer in two-device play, else the tutorial or a special's
+    /// answer. The peer's choice counts only while both sides choose and for its next empty slot; one arriving at any
+    /// other moment is no choice of this turn and is dropped. The first turn's choices may come while this copy still
+    /// shows the first banner (the peer's ended first): they are kept for the turn about to begin.
+    /// </summary>
     public IEnumerator EnemyAction(ActionTypes action)
     {
         if (!TwoDevicePlay)
@@ -166,7 +176,12 @@ public sealed partial class BattleController
             P2Action[ActionIndex] = action;
             yield break;
         }
-        if (P2Action[EnemyIndex] == ActionTypes.None) P2Action[EnemyIndex] = action;
+        if (BattleState is not (BattleStates.Select or BattleStates.Start) || P2Action[EnemyIndex] != ActionTypes.None)
+        {
+            Log.Warning($"The peer's {action} came while this copy was in {BattleState} with its slots {string.Join(",", P2Action)}; ignored.");
+            yield break;
+        }
+        P2Action[EnemyIndex] = action;
         if (EnemyIndex < 2)
         {
             EnemyIndex++;
@@ -236,7 +251,7 @@ public sealed partial class BattleController
         if (P1Action[0] != ActionTypes.Special)
         {
             // one of Attack to HealthBreak; the two ends are half as likely, as the rounding gives them half a step each
-            var action = (ActionTypes)(1 + MathHelpers.RoundToInt(8f * GameRandom.Value));
+            var action = (ActionTypes)(1 + MathHelpers.RoundToInt(8f * BattleDraws.Local.Value01()));
             // sent as a message so that the peer learns of the choice
             SendMessage(nameof(AutoAction), action);
         }

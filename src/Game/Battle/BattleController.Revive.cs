@@ -82,6 +82,8 @@ public sealed partial class BattleController
         }
 
         Game.reviveOnce = true;
+        // the video pauses the application, which in two-device play would otherwise mean leaving for the lobby
+        Game.pausedForVideo = true;
         game.ResetUIButtonAction();
         reviveUIShown = false;
         // read when the button is next clicked: the already-used answer above shows the dialog again from that click
@@ -103,11 +105,34 @@ public sealed partial class BattleController
     {
         Game.Manager.FadeToObject(Game.Manager.NotificationUI, lifeBars);
         P1Animator.PlayGroup(AnimGroup.Dazed);
-        // at least one point: a fighter too frail for 30% to reach one would otherwise get up with no health at all
-        Player.ReviveHealth = Math.Max(1, (int)(Player.Health * ReviveVideoHealthShare));
+        Player.ReviveHealth = VideoReviveHealth(Player);
         BattleState = BattleStates.Revive;
         Game.reviveOnce = true;
         Log.Info("Revive Reward granted");
+        if (TwoDevicePlay) SendMessage(nameof(AnnounceRevive));
+    }
+
+    /// <summary>
+    /// What a watched revive video gives back: 30% of the maximum health, at least one point (a fighter too frail for
+    /// 30% to reach one would otherwise get up with no health at all).
+    /// </summary>
+    static int VideoReviveHealth(CharacterSheet fighter) => Math.Max(1, (int)(fighter.Health * ReviveVideoHealthShare));
+
+    /// <summary>Sent to the peer when the player's revive video paid out in two-device play; nothing happens here.</summary>
+    public void AnnounceRevive() { }
+
+    /// <summary>
+    /// The peer's player watched its revive video: the opponent gets up with what the video gives, as on its own copy.
+    /// Only while the opponent lies beaten at the end of the battle; at any other moment it is ignored.
+    /// </summary>
+    public void OnEnemyRevive()
+    {
+        if (!TwoDevicePlay || BattleState != BattleStates.End || concluded || Game.Manager.P2Health != 0f)
+        {
+            Log.Warning($"OnEnemyRevive: the opponent is not lying beaten ({BattleState}); ignored.");
+            return;
+        }
+        Opponent.ReviveHealth = VideoReviveHealth(Opponent);
     }
 
     /// <summary>
@@ -121,9 +146,8 @@ public sealed partial class BattleController
         var game = Game.Manager;
         game.FadeToObject(game.NotificationUI, lifeBars);
         P1Animator.PlayGroup(AnimGroup.Faint);
-        HasWon = false;
-        Banner(YouLoseText, "");
         BattleState = BattleStates.End;
+        Conclude(won: false, YouLoseText);
         game.ResetUIButtonAction();
         reviveUIShown = false;
         Game.reviveOnce = false;

@@ -100,6 +100,7 @@ public sealed partial class BattleController
         Share(ref c.BreakExpGain, ref Game.BreakExpGain, toRules);
         Share(ref c.CoinsGained, ref Game.CoinsGained, toRules);
         Share(ref c.Mode, ref Game.Mode, toRules);
+        Share(ref c.PlayerSide, ref Game.PlayerSide, toRules);
 
         Share(ref c.P1, ref game.P1, toRules);
         Share(ref c.P2, ref game.P2, toRules);

@@ -84,6 +84,8 @@ public sealed partial class BattleController
         P2.GetComponent<RampSwitch>()?.SetRamp();
         P2Animator = P2.GetComponent<AnimationController>()!;
 
+        if (TwoDevicePlay) BattleDraws.TwoDevices(Game.BattleSeed);
+        else BattleDraws.OneDevice();
         Reset();
         BattleState = BattleStates.Start;
         RepeatCall(WaitForPlayerTimer, 1f, 0.1f);

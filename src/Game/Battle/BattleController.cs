@@ -189,7 +189,11 @@ public sealed partial class BattleController : Behaviour
         if (TwoDevicePlay)
         {
             if (!Game.isConnected) BattleState = BattleStates.End;
-            else RepeatSpecial();
+            else
+            {
+                EndForPeerWhenQuiet();
+                RepeatSpecial();
+            }
         }
         if (Game.Mode != GameModes.Survival && SurvivalProgress != null && SurvivalProgress.ActiveSelf) SurvivalProgress.SetActive(false);
     }
@@ -212,14 +216,27 @@ public sealed partial class BattleController : Behaviour
 
     void ScheduleNextSpecial()
     {
-        specialTiming = GameTime.Time + 1f + 2f * GameRandom.Value;
+        specialTiming = GameTime.Time + 1f + 2f * BattleDraws.Local.Value01();
         specialCounter = GameTime.Time;
     }
+
+    /// <summary>Two-device play: the peer has told this copy that its battle is over.</summary>
+    bool peerEnded;
 
     /// <summary>Regaining focus opens the pause menu, except at the end of the battle; losing it does nothing.</summary>
     bool appPaused;
 
     protected override void OnAppPause(bool paused) => appPaused = paused;
+
+    /// <summary>
+    /// The scene is left before the battle was decided (the application paused in two-device play returns to the
+    /// lobby): the peer is told, so its battle ends too rather than waiting for this one.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (TwoDevicePlay && isInitialized && !concluded) SendMessage(nameof(AnnounceEnd));
+        Game.pausedForVideo = false;
+    }
 
     protected override void OnAppFocus(bool focused)
     {
@@ -279,11 +296,24 @@ public sealed partial class BattleController : Behaviour
     /// <summary>The opponent is ready: the peer's message in two-device play, else the player's own readiness.</summary>
     public void OnEnemyReady() => EnemyReady = true;
 
-    /// <summary>The peer ended the battle.</summary>
+    /// <summary>
+    /// The peer's battle is over (its player lost, won or left). The exchange or revive being played here ends first,
+    /// so that both copies reach the same outcome; then the battle moves to End.
+    /// </summary>
     public void OnRemoteEnd()
     {
-        if (BattleState != BattleStates.End) BattleState = BattleStates.End;
+        peerEnded = true;
+        EndForPeerWhenQuiet();
     }
+
+    /// <summary>The peer has ended its battle: this one follows from any state that plays nothing.</summary>
+    void EndForPeerWhenQuiet()
+    {
+        if (peerEnded && BattleState is BattleStates.Start or BattleStates.Select or BattleStates.EndTurn) BattleState = BattleStates.End;
+    }
+
+    /// <summary>Sent to the peer when this copy's battle is decided (its end banner) in two-device play; nothing happens here.</summary>
+    public void AnnounceEnd() { }
 
     // ---- banner ends and the bonus tap ----
 

@@ -44,8 +44,7 @@ public static class BattleRules
         }
         if (b == ActionTypes.None) return;
 
-        // Equal speeds let P1 strike first.
-        bool p1First = !(context.P1.Speed < context.P2.Speed);
+        bool p1First = context.P1.Speed > context.P2.Speed || context.P1.Speed == context.P2.Speed && P1Leads(context);
         (context.ActionState[slot], context.CounterState[slot]) = Resolve(a, b, p1First);
     }
 
@@ -97,6 +96,12 @@ public static class BattleRules
         return (ActionStates.Skip, ActionStates.None);
     }
 
+    /// <summary>
+    /// Equal speeds let the leading side strike first: P1, except on the following copy of a two-device battle, where
+    /// P2 is the leading copy's fighter. Each copy is its own P1, so both copies then play the same order.
+    /// </summary>
+    static bool P1Leads(BattleContext context) => context.Mode != GameModes.Multiplayer || context.PlayerSide != PlayerSides.P2;
+
     static (ActionStates, ActionStates) BySpeed(ActionStates p1State, ActionStates p2State, bool p1First) =>
         p1First ? (p1State, p2State) : (p2State, p1State);
 
@@ -123,11 +128,12 @@ public static class BattleRules
 
     /// <summary>
     /// The enemy AI: picks P2's action for slot <see cref="BattleContext.ActionIndex"/>, or only rolls
-    /// for its special (picking nothing when the roll misses). Every number comes from the engine's
-    /// shared random. Returns the tell the caller must play on P2's animation player, or None.
+    /// for its special (picking nothing when the roll misses). Every number comes from the rules' draws
+    /// (<see cref="BattleDraws.Rules"/>). Returns the tell the caller must play on P2's animation player, or None.
     /// </summary>
     public static EnemyTell GenerateAction(BattleContext context)
     {
+        var random = BattleDraws.Rules;
         float h = MathHelpers.InverseLerp(0f, context.P2.Health, context.P2Health);
 
         if (context.P2Special == 3 && context.ActionIndex == 0 && !context.SpecialCheck)
@@ -137,19 +143,19 @@ public static class BattleRules
             if (h < 0.4f)
             {
                 Log.Info("Enemy health is less than 40%.");
-                a = GameRandom.Value * 100f;
+                a = random.Value01() * 100f;
                 chosen = a <= 50f;
             }
             else if (h < 0.8f)
             {
                 Log.Info("Enemy health is between 40-80%.");
-                a = GameRandom.Value * 100f;
+                a = random.Value01() * 100f;
                 chosen = a <= 20f;
             }
             else
             {
                 Log.Info("Enemy health is " + h * 100f + "%");
-                a = GameRandom.Value * 100f;
+                a = random.Value01() * 100f;
                 chosen = a < 10f;
             }
 
@@ -172,14 +178,14 @@ public static class BattleRules
             return EnemyTell.None;
         }
 
-        float v = GameRandom.Value;
-        float r = GameRandom.Range(0f, 1f);
+        float v = random.Value01();
+        float r = random.Range(0f, 1f);
         (ActionGroup group, float tellChance) = PickGroup(context.P2.Type, h <= 0.3f, v);
         var action = group switch
         {
-            ActionGroup.Attack => (ActionTypes)GameRandom.Range(1, 4),
-            ActionGroup.Defence => (ActionTypes)GameRandom.Range(4, 7),
-            _ => (ActionTypes)GameRandom.Range(7, 10),
+            ActionGroup.Attack => (ActionTypes)random.Range(1, 4),
+            ActionGroup.Defence => (ActionTypes)random.Range(4, 7),
+            _ => (ActionTypes)random.Range(7, 10),
         };
         var tell = EnemyTell.None;
         if (r <= tellChance)

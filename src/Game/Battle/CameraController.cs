@@ -101,7 +101,7 @@ public sealed class CameraController : Behaviour
         CloseIntermission();
         if (ShotCameras(CameraID, Player) is not { } cameras) return;
         Switch(SelectedCamera, false);
-        SelectedCamera = cameras[GameRandom.Range(0, cameras.Length)];
+        SelectedCamera = cameras[BattleDraws.Local.Range(0, cameras.Length)];
         Switch(SelectedCamera, true);
     }
 

@@ -188,7 +188,7 @@ public sealed class DamageRules
     /// </summary>
     static void SpendExp(ref float gain, ref float exp, ref float stat, float baseStat)
     {
-        float cap = baseStat * 50f;
+        float cap = baseStat * CharacterSheet.StatCap;
         while (gain > 0f)
         {
             float total = exp + gain;

@@ -126,7 +126,7 @@ public sealed class CharacterSheet
             Luck = Luck,
             Type = Type,
             ArcadeLevel = ArcadeLevel,
-            Health = baseHealth + level * hpModifier - 20,
+            Health = HealthAt(level),
             Attack = MathHelpers.Clamp(baseAttack / 12f, 0f, 1f) * statFactor,
             Defense = MathHelpers.Clamp(baseDefense / 12f, 0f, 1f) * statFactor,
             Throw = MathHelpers.Clamp(baseThrow / 12f, 0f, 1f) * statFactor,
@@ -143,12 +143,21 @@ public sealed class CharacterSheet
     /// </summary>
     public void ApplyLevelRule()
     {
-        int earned = (int)((Attack + Defense + Throw - 6f) / 6f);
+        int earned = LevelOf(Attack, Defense, Throw);
         if (earned > Level)
         {
             Level = earned;
-            Health = baseHealth + hpModifier * Level - 20;
+            Health = HealthAt(Level);
         }
         SaveRecord();
     }
+
+    /// <summary>Experience and items keep each stat within 1 and this many times its base.</summary>
+    public const float StatCap = 50f;
+
+    /// <summary>What three stats are worth by the level rule: (attack + defence + throw − 6) / 6 in float, truncated.</summary>
+    public static int LevelOf(float attack, float defense, float thr) => (int)((attack + defense + thr - 6f) / 6f);
+
+    /// <summary>The maximum health of this fighter at a level the level rule raised it to, or generated at.</summary>
+    public int HealthAt(int level) => baseHealth + hpModifier * level - 20;
 }

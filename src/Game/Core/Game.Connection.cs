@@ -22,14 +22,28 @@ public sealed partial class Game
         RemoteID = peerID;
         PlayerSide = string.Compare(LocalID, RemoteID, StringComparison.CurrentCulture) < 0 ? PlayerSides.P1 : PlayerSides.P2;
         isConnected = true;
+        peerLost = false;
     }
 
+    /// <summary>
+    /// The peer is gone. In two-device play the player is told at once, in the dialog shared by every screen (it stays
+    /// over the way back to the lobby until OK), and the lobby's scan panel says so too.
+    /// </summary>
     public void onPeerDisconnect(string peerId)
     {
         isConnected = false;
+        peerLost = true;
         Log.Info("Peer " + peerId + " disconected");
+        if (Mode == GameModes.Multiplayer)
+        {
+            ResetUIButtonAction();
+            ShowDialog(PeerLostKey, false, false, true);
+        }
         Disconnect();
     }
+
+    /// <summary>The text of a lost peer, in the dialog and on the lobby's scan panel.</summary>
+    public const string PeerLostKey = "PeerLost";
 
     public void onDeviceConnectError(string deviceName)
     {
@@ -56,6 +70,12 @@ public sealed partial class Game
         if (Scenes.ActiveIndex == MultiplayerLobbyScene) ReloadLevel();
         else LoadLevel(MultiplayerLobbyScene);
     }
+
+    /// <summary>
+    /// Asks the peer link to drop the peer (two battles out of step); the link hears this message, and the lost peer then
+    /// arrives on both devices as <see cref="onPeerDisconnect"/>. Nothing happens here.
+    /// </summary>
+    public void LeavePeer() { }
 
     /// <summary>The leading device chose arena <paramref name="iVal"/> (a decimal position): open its battle scene.</summary>
     public void LoadArena(string iVal)

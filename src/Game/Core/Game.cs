@@ -91,6 +91,12 @@ public sealed partial class Game : Behaviour
     public static bool isConnected;
     public static PlayerSides PlayerSide;
     public static string LocalID, RemoteID;
+    /// <summary>Two-device play: the last peer was lost (or left out of step); the lobby says so until the player searches again.</summary>
+    public static bool peerLost;
+    /// <summary>The battle has asked for its revive video: the application's next pause is the video's.</summary>
+    public static bool pausedForVideo;
+    /// <summary>Two-device play: the seed the leading device chose for the battle being set up, the same on both devices.</summary>
+    public static int BattleSeed;
 
     /// <summary>The coin balance, loaded at start and stored under "Coins" on every change.</summary>
     public static int Coins;
@@ -137,6 +143,9 @@ public sealed partial class Game : Behaviour
         isConnected = false;
         PlayerSide = PlayerSides.P1;
         LocalID = RemoteID = "";
+        peerLost = false;
+        pausedForVideo = false;
+        BattleSeed = 0;
         Coins = 0;
         SelectedItemIndex = 0;
         Locale = "";
@@ -326,10 +335,19 @@ public sealed partial class Game : Behaviour
 
     // ---- application events ----
 
+    /// <summary>
+    /// Pausing the application leaves two-device play for the lobby, except for the pause of the revive video the
+    /// battle asked for: the battle waits through it and goes on.
+    /// </summary>
     protected override void OnAppPause(bool paused)
     {
-        if (paused) Disconnect();
-        else StartRoutine(nameof(CheckPlayTime));
+        if (paused)
+        {
+            if (!pausedForVideo) Disconnect();
+            return;
+        }
+        pausedForVideo = false;
+        StartRoutine(nameof(CheckPlayTime));
     }
 
     protected override void OnAppQuit() => Manager = null!;

@@ -46,19 +46,17 @@ public sealed class CharacterSelectController : Behaviour
     static bool TwoDevicePlay => Game.Mode == GameModes.Multiplayer;
 
     /// <summary>
-    /// The panel opens on roster fighter 0. In two-device play it does so only once the peer has announced itself and
-    /// keeps a choice still locked as it opens; the choice is unlocked afterwards.
+    /// The panel opens on roster fighter 0. In two-device play it does so at once, whether the peer's panel is open yet
+    /// or not, and keeps a choice still locked as it opens; the choice is unlocked afterwards, and the panel announces
+    /// itself to the peer.
     /// </summary>
     protected override void OnEnabled()
     {
         if (Localization.Exists) OnLocalize(Localization.instance);
         if (TwoDevicePlay)
         {
-            if (isRemoteReady)
-            {
-                OnSelect(0);
-                UpdatePanel();
-            }
+            OnSelect(0);
+            UpdatePanel();
             isReady = false;
             CallLater(nameof(AnnounceReady), 0f);
         }
@@ -88,21 +86,20 @@ public sealed class CharacterSelectController : Behaviour
         if (Assets.Load<AudioClip>(fighter.CalloutPath) is { } callout) AudioManager.PlaySound(callout, false);
 
         SelectionMessage = FighterSelection.Of(fighter, i).ToString();
-        if (TwoDevicePlay)
-        {
-            // one announcement for however many choices this frame makes, sent after them as a step of its own
-            CancelCall(nameof(AnnounceSelection));
-            CallLater(nameof(AnnounceSelection), 0f);
-        }
+        // the peer learns the choice once its panel has announced itself (PingPong)
+        if (TwoDevicePlay && isRemoteReady) AnnounceSoon();
         Game.ReportServanaEvent("Character Select", new Dictionary<string, string> { ["selected"] = fighter.Name });
     }
 
-    /// <summary>The peer's fighter becomes the opponent, at the level and with the stats of its selection message.</summary>
+    /// <summary>
+    /// The peer's fighter becomes the opponent, at the level and with the stats of its selection message; a fighter
+    /// the roster does not allow (<see cref="FighterSelection.Check"/>) is refused and the opponent stays.
+    /// </summary>
     public void OnEnemySelect(string text)
     {
-        if (!FighterSelection.TryParse(text, out var choice) || choice.RosterIndex >= Character.Manager.Characters.Length)
+        if (FighterSelection.Check(text, Character.Manager.Characters, out var choice) is { } problem)
         {
-            Log.Warning("OnEnemySelect: \"" + text + "\" is no fighter of the roster.");
+            Log.Warning($"OnEnemySelect: \"{text}\" {problem}; the opponent stays.");
             return;
         }
         Game.P2Index = choice.RosterIndex;
@@ -118,12 +115,25 @@ public sealed class CharacterSelectController : Behaviour
         Game.ReportServanaEvent("Enemy Select", new Dictionary<string, string> { ["selected"] = opponent.Name });
     }
 
-    /// <summary>The peer's panel has opened: on the first call choose the first fighter, which the peer then learns.</summary>
+    /// <summary>
+    /// The peer's panel has opened. On the first call the peer learns the fighter chosen here (which the player may have
+    /// chosen before the peer came), and this panel announces itself back, since its own announcement may have gone out
+    /// before the peer's panel was there to take it; later calls do nothing.
+    /// </summary>
     public void PingPong()
     {
         if (isRemoteReady) return;
         isRemoteReady = true;
-        OnSelect(0);
+        CallLater(nameof(AnnounceReady), 0f);
+        // a panel still closed has chosen nobody yet: it announces its fighter when it opens
+        if (SelectionMessage.Length > 0) AnnounceSoon();
+    }
+
+    /// <summary>One announcement for however many choices this frame makes, sent after them as a step of its own.</summary>
+    void AnnounceSoon()
+    {
+        CancelCall(nameof(AnnounceSelection));
+        CallLater(nameof(AnnounceSelection), 0f);
     }
 
     /// <summary>The ready button of two-device play locks the choice.</summary>

@@ -23,6 +23,40 @@ public readonly record struct FighterSelection(int Level, int Health, float Atta
         Throw.ToString("G7", CultureInfo.InvariantCulture),
         RosterIndex.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// Reads a selection message from the peer and holds it to the roster. Returns why it is refused, or null: a
+    /// message of six numbers whose roster index names a fighter, each stat within 1 and 50 × that fighter's base, and
+    /// level and health as the level rule gives for those stats (level 1 keeps the base health).
+    /// </summary>
+    public static string? Check(string text, IReadOnlyList<CharacterSheet> roster, out FighterSelection selection)
+    {
+        if (!TryParse(text, out selection)) return "is no selection message";
+        if (selection.RosterIndex >= roster.Count) return $"roster index {selection.RosterIndex} names no fighter";
+        return selection.Problem(roster[selection.RosterIndex]);
+    }
+
+    string? Problem(CharacterSheet fighter)
+    {
+        foreach (var (stat, value, baseValue) in new[] { ("attack", Attack, fighter.baseAttack), ("defence", Defense, fighter.baseDefense), ("break", Throw, fighter.baseThrow) })
+        {
+            float cap = baseValue * CharacterSheet.StatCap;
+            if (!(value >= 1f && value <= cap))
+                return $"{stat} {Number(value)} is outside 1 to {Number(cap)} for {fighter.Name}";
+        }
+        // the message carries each stat in seven digits: a level right at a step of the rule may fall on either side
+        int lowest = Math.Max(1, CharacterSheet.LevelOf(Attack * RoundedLow, Defense * RoundedLow, Throw * RoundedLow));
+        int highest = Math.Max(1, CharacterSheet.LevelOf(Attack * RoundedHigh, Defense * RoundedHigh, Throw * RoundedHigh));
+        if (Level < lowest || Level > highest)
+            return $"level {Level} is not what the level rule gives for attack {Number(Attack)}, defence {Number(Defense)} and break {Number(Throw)}";
+        int health = Level == 1 ? fighter.baseHealth : fighter.HealthAt(Level);
+        return Health == health ? null : $"health {Health} is not {health}, {fighter.Name}'s health at level {Level}";
+    }
+
+    /// <summary>The relative error of a float written in seven significant digits, each way.</summary>
+    const float RoundedLow = 1f - 1e-6f, RoundedHigh = 1f + 1e-6f;
+
+    static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
     /// <summary>Reads a selection message; false for one with another number of fields or a field that is no number.</summary>
     public static bool TryParse(string text, out FighterSelection selection)
     {

@@ -8,14 +8,24 @@ namespace Xenoduel.Modes;
 /// character panel lets both players pick (the peer's fighter becomes the opponent), and the stage panel lets the
 /// leading device pick the arena and start. The two go buttons read "Ready", "Wait" or "Go"; the peer's steps arrive
 /// through the Remote handlers, called by name by the peer link. The controller keeps the back key's action.
+/// The scan panel's status line says what is going on: how to start, the search that Find Player starts (with the
+/// radar turning) and its end when nobody was found, or that the last peer was lost.
 /// </summary>
 public sealed class MultiplayerController : Behaviour
 {
+    /// <summary>How long a search runs before the scan panel says nobody was found.</summary>
+    public const float SearchSeconds = 10f;
+
     public GameObject ScanUI = null!;
     public GameObject CharSelectUI = null!;
     public GameObject StageSelectUI = null!;
     public Label? CharacterGoText;
     public Label? StageGoText;
+    /// <summary>The scan panel's status line and the radar's waves, which run only while searching.</summary>
+    public Label? StatusText;
+    public GameObject? SearchFeedback;
+
+    public LobbyStatus Status = LobbyStatus.Idle;
 
     /// <summary>The peer has pressed its character go button.</summary>
     public bool isRemoteDone;
@@ -38,10 +48,14 @@ public sealed class MultiplayerController : Behaviour
 
     CharacterSelectController Characters => CharSelectUI.GetComponent<CharacterSelectController>()!;
 
-    /// <summary>Back from a finished two-device battle while the link still holds: straight to the character panel.</summary>
+    /// <summary>
+    /// Back from a finished two-device battle while the link still holds: straight to the character panel. Opened
+    /// because the peer was lost, the scan panel says so.
+    /// </summary>
     protected override void OnCreate()
     {
         if (ScanUI.ActiveInHierarchy && ConnectedInTwoDevicePlay) Game.Manager.FadeToObject(ScanUI, CharSelectUI);
+        ShowStatus(Game.peerLost ? LobbyStatus.PeerLost : LobbyStatus.Idle);
     }
 
     protected override void OnStart() => BackFunction = OnBack;
@@ -68,8 +82,43 @@ public sealed class MultiplayerController : Behaviour
         if (Input.BackWentDown) SendMessage(BackFunction.Method.Name);
     }
 
-    /// <summary>The scan itself belongs to the peer link.</summary>
-    public void OnScan() { }
+    /// <summary>Find Player: the peer link scans (it hears this message); the panel shows the search until it ends.</summary>
+    public void OnScan()
+    {
+        Game.peerLost = false;
+        ShowStatus(LobbyStatus.Searching);
+        StopRoutine(nameof(SearchRunsOut));
+        StartRoutine(nameof(SearchRunsOut));
+    }
+
+    /// <summary>A search that found nobody ends: the panel says so, and the scan stops until Find Player is pressed again.</summary>
+    public System.Collections.IEnumerator SearchRunsOut()
+    {
+        yield return new WaitSeconds(SearchSeconds);
+        if (Game.isConnected) yield break;
+        ShowStatus(LobbyStatus.NothingFound);
+        // by message: the peer link hears it and stops scanning
+        SendMessage(nameof(OnSearchEnd));
+    }
+
+    /// <summary>The search is over without a peer; the peer link stops scanning. Nothing happens here.</summary>
+    public void OnSearchEnd() { }
+
+    /// <summary>The localisation key of each status line.</summary>
+    public static string StatusKey(LobbyStatus status) => status switch
+    {
+        LobbyStatus.Searching => "LobbySearching",
+        LobbyStatus.NothingFound => "LobbyNothingFound",
+        LobbyStatus.PeerLost => Game.PeerLostKey,
+        _ => "LobbyPressFind",
+    };
+
+    void ShowStatus(LobbyStatus status)
+    {
+        Status = status;
+        if (StatusText is { } line) line.Text = Localization.Get(StatusKey(status));
+        if (SearchFeedback is { } radar && radar.ActiveSelf != (status == LobbyStatus.Searching)) radar.SetActiveRecursively(status == LobbyStatus.Searching);
+    }
 
     public void OnBack()
     {
@@ -119,12 +168,13 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>The language's "Font" on both go labels, the three texts, and the ready text on both.</summary>
     public void OnLocalize(Localization? dictionary)
     {
-        if (CharacterGoText is { } characterGo) Localization.SwitchFont("Font", characterGo, StageGoText);
+        if (CharacterGoText is { } characterGo) Localization.SwitchFont("Font", characterGo, StageGoText, StatusText);
         ReadyText = Localized(ReadyKey);
         WaitText = Localized(WaitKey);
         GoText = Localized(GoKey);
         if (CharacterGoText is { } readyCharacter) readyCharacter.Text = ReadyText;
         if (StageGoText is { } readyStage) readyStage.Text = ReadyText;
+        if (StatusText is { } status) status.Text = Localization.Get(StatusKey(Status));
     }
 
     static string Localized(string key)

@@ -60,7 +60,20 @@ public sealed class StageSelect : Behaviour
             return;
         }
         Game.ReportServanaEvent("Stage Select", new Dictionary<string, string> { ["selected"] = Game.BattleArena.Name });
-        if (!IsFollower) Game.Manager.LoadLevel(Game.BattleArena.levelIndex);
+        if (IsFollower) return;
+        // the following device gets the seed with the go, and both battles draw the same numbers for the rules
+        if (TwoDevicePlay) Game.BattleSeed = Random.Shared.Next(SeedLimit);
+        Game.Manager.LoadLevel(Game.BattleArena.levelIndex);
+    }
+
+    /// <summary>Seeds are sent as decimal text of at most nine digits.</summary>
+    const int SeedLimit = 1_000_000_000;
+
+    /// <summary>The leading device's seed for the battle it starts (decimal text), sent just before its go.</summary>
+    public void RemoteSeed(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seed)) Game.BattleSeed = seed;
+        else Log.Warning("RemoteSeed: \"" + text + "\" is no seed.");
     }
 
     /// <summary>The leading device started: open the arena it announced last.</summary>

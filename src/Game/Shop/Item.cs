@@ -23,8 +23,6 @@ public sealed class Item : Behaviour
     public const int LastStatItem = 26;
     public const int StatItemLevelLimit = 98;
 
-    /// <summary>Items raise a stat to at most this many times its base.</summary>
-    const float StatCapFactor = 50f;
     const float StatFloor = 1f;
     const int GaugeMin = 1;
     const int GaugeMax = 3;
@@ -157,7 +155,7 @@ public sealed class Item : Behaviour
     /// <summary>Raises a stat within 1 and 50 times its base, then the level rule; a stat already at the cap is left alone.</summary>
     void RaiseStat(ref float stat, float baseValue, float amount)
     {
-        float cap = baseValue * StatCapFactor;
+        float cap = baseValue * CharacterSheet.StatCap;
         if (stat >= cap) return;
         stat = MathHelpers.Clamp(stat + amount, StatFloor, cap);
         LevelCheck();

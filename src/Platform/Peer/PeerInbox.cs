@@ -21,6 +21,7 @@ public sealed class PeerInbox
     }
 
     readonly Queue<Pending> queue = new();
+    readonly Dictionary<(string, string), Func<string?, string?>> checks = new();
     readonly TimeProvider time;
     readonly Action<string> drop;
 
@@ -38,10 +39,22 @@ public sealed class PeerInbox
     /// <summary>True while a step from the peer is being delivered; the link relays nothing it causes, so steps never echo back.</summary>
     public bool IsDeliveringPeerStep { get; private set; }
 
-    /// <summary>Queues the step when it passes the check; otherwise reports it and returns false.</summary>
+    /// <summary>
+    /// A further check of a peer's argument to one entry point, beyond its form: the game adds what only it can judge
+    /// (a fighter the roster allows). It returns why the argument is refused, or null.
+    /// </summary>
+    public void AddCheck(string component, string method, Func<string?, string?> problem)
+    {
+        if (PeerEntryPoints.Find(component, method) is not { FromPeer: true }) throw new ArgumentException($"{component}.{method} is no entry point a peer calls.");
+        checks[(component, method)] = problem;
+    }
+
+    /// <summary>Queues the step when it passes the checks; otherwise reports it and returns false.</summary>
     public bool Accept(PeerStep step, bool fromPeer)
     {
-        if (PeerEntryPoints.Check(step, fromPeer) is { } problem) { drop($"{step.Component}.{step.Method}: {problem}"); return false; }
+        string? problem = PeerEntryPoints.Check(step, fromPeer)
+            ?? (fromPeer && checks.TryGetValue((step.Component, step.Method), out var check) ? check(step.Argument) : null);
+        if (problem is not null) { drop($"{step.Component}.{step.Method}: {problem}"); return false; }
         if (queue.Count >= Capacity) { drop($"{step.Component}.{step.Method}: {Capacity} steps are already waiting"); return false; }
         queue.Enqueue(new Pending(step, fromPeer));
         return true;

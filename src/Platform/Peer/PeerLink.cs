@@ -182,6 +182,16 @@ public sealed class PeerLink : IDisposable
         RaiseLinkEvent("onConnectCancel", CancelResult);
     }
 
+    /// <summary>Drops the connected peer, which learns at once; here it arrives as any lost peer does.</summary>
+    public void Disconnect()
+    {
+        if (active is null) return;
+        string name = activeName, id = RemoteId;
+        DropActive();
+        Log.Info($"Peer link: left \"{name}\"");
+        RaiseLinkEvent("onPeerDisconnect", id);
+    }
+
     // ---- the frame ----
 
     internal void Step()

@@ -29,21 +29,39 @@ public sealed class BattleRelayRowTests
     [InlineData(nameof(BattleController.OnDamageBreak), nameof(BattleController.OnEnemyDamageBreak))]
     [InlineData(nameof(BattleController.OnHealthBreak), nameof(BattleController.OnEnemyHealthBreak))]
     [InlineData(nameof(BattleController.OnSpecial), nameof(BattleController.OnEnemySpecial))]
-    public void Each_choice_button_reaches_the_peer_as_its_opponent_input(string choice, string peer) =>
-        Assert.Equal([peer], Sent(choice));
+    public void Each_choice_button_reaches_the_peer_as_its_opponent_input_when_its_slot_took_it(string choice, string peer)
+    {
+        Assert.Equal([peer], Sent(choice, battle: Taken()));
+        Assert.Empty(Sent(choice));
+    }
+
+    static BattleController Taken() => new() { ChoiceTaken = true };
 
     [Theory]
     [InlineData(Attack, nameof(BattleController.OnEnemyNormalAttack))]
     [InlineData(Counter, nameof(BattleController.OnEnemyCounter))]
     [InlineData(HealthBreak, nameof(BattleController.OnEnemyHealthBreak))]
-    public void A_choice_the_countdown_made_for_the_player_reaches_the_peer(ActionTypes action, string peer) =>
-        Assert.Equal([peer], Sent(nameof(BattleController.AutoAction), action));
+    public void A_choice_the_countdown_made_for_the_player_reaches_the_peer_when_its_slot_took_it(ActionTypes action, string peer)
+    {
+        Assert.Equal([peer], Sent(nameof(BattleController.AutoAction), action, Taken()));
+        Assert.Empty(Sent(nameof(BattleController.AutoAction), action));
+    }
 
     [Fact]
     public void Only_a_specials_later_slots_go_out_from_the_choice_routine()
     {
-        Assert.Equal([nameof(BattleController.OnEnemySpecial)], Sent(nameof(BattleController.AddAction), Special));
-        Assert.Empty(Sent(nameof(BattleController.AddAction), Attack));
+        Assert.Equal([nameof(BattleController.OnEnemySpecial)], Sent(nameof(BattleController.AddAction), Special, Taken()));
+        Assert.Empty(Sent(nameof(BattleController.AddAction), Attack, Taken()));
+    }
+
+    [Fact]
+    public void Each_turns_end_state_a_revive_video_and_the_battles_end_reach_the_peer()
+    {
+        var rows = table.Match(nameof(BattleController), nameof(BattleController.AnnounceTurn));
+        Assert.Equal(nameof(BattleController.OnEnemyTurnEnd), Assert.Single(rows).Target.Method);
+        Assert.Equal("4|36.5|2|159|40|0|a45", rows[0].Argument!(new BattleController(), "4|36.5|2|159|40|0|a45"));
+        Assert.Equal([nameof(BattleController.OnEnemyRevive)], Sent(nameof(BattleController.AnnounceRevive)));
+        Assert.Equal([nameof(BattleController.OnRemoteEnd)], Sent(nameof(BattleController.AnnounceEnd)));
     }
 
     [Fact]

@@ -22,12 +22,21 @@ public sealed class LobbyFlowTests : LobbyHarness
         Assert.Equal(GameModes.Multiplayer, Game.Mode);
         Assert.True(Shown(Scan));
         Assert.False(Shown(Characters) || Shown(Stages));
-        Assert.Equal(Text("LobbySearching"), Host.Driver.Label(Scan + "/Searching"));
         Assert.Equal(Text("LobbyFindPlayer"), Host.Driver.Label(Scan + "/Find/Caption"));
+        // nothing is searched for before Find Player is pressed
+        Assert.Equal((Text("LobbyPressFind"), false), (Host.Driver.Label(Status), Shown(Waves)));
 
         Tap(Scan + "/Find");
         Host.StepFrames(10);
         Assert.True(Shown(Scan));
+        Assert.Equal((Text("LobbySearching"), true), (Host.Driver.Label(Status), Shown(Waves)));
+
+        // a search that finds nobody ends and says so; the next press searches again
+        Host.StepSeconds(MultiplayerController.SearchSeconds);
+        Assert.Equal((Text("LobbyNothingFound"), false), (Host.Driver.Label(Status), Shown(Waves)));
+        Tap(Scan + "/Find");
+        Host.StepSeconds(MultiplayerController.SearchSeconds - 1f);
+        Assert.Equal((Text("LobbySearching"), true), (Host.Driver.Label(Status), Shown(Waves)));
 
         if (backKey) Back();
         else Tap(Scan + "/Back");

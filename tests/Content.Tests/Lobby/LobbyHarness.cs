@@ -16,6 +16,9 @@ public abstract class LobbyHarness : MenuHarness
 {
     public const string Root = LobbyScene.SceneName;
     public const string Scan = Root + "/" + LobbyScene.ScanPanelName;
+    public const string Status = Scan + "/" + LobbyScene.StatusName;
+    public const string Waves = Scan + "/Radar/" + LobbyScene.WavesName;
+    public const string Dialog = "Game Manager/" + DialogSetup.RootName;
     public const string Characters = Root + "/" + CharacterSelectPanel.PanelName;
     public const string Stages = Root + "/" + StageSelectPanel.PanelName;
     public const string CharacterGo = Characters + "/" + CharacterSelectPanel.GoCaptionPath;

@@ -18,9 +18,20 @@ public sealed class LobbyLanguageTests : LobbyHarness
         Application.SystemLanguage = language;
         var texts = ContentAssets.Language(language).Entries;
         OpenLobby();
-        Assert.Equal(texts["LobbySearching"], Host.Driver.Label(Scan + "/Searching"));
+        Assert.Equal(texts["LobbyPressFind"], Host.Driver.Label(Status));
         Assert.Equal(texts["LobbySameNetwork"], Host.Driver.Label(Scan + "/Hint"));
-        AssertDrawable(Scan + "/Title", Scan + "/Searching", Scan + "/Hint", Scan + "/Find/Caption");
+        AssertDrawable(Scan + "/Title", Status, Scan + "/Hint", Scan + "/Find/Caption");
+        Tap(Scan + "/Find");
+        Assert.Equal(texts["LobbySearching"], Host.Driver.Label(Status));
+        AssertDrawable(Status);
+        Host.StepSeconds(MultiplayerController.SearchSeconds);
+        Assert.Equal(texts["LobbyNothingFound"], Host.Driver.Label(Status));
+        AssertDrawable(Status);
+        Game.peerLost = true;
+        Find("Game Manager").SendMessage(nameof(Game.Disconnect));
+        StepUntilIdle();
+        Assert.Equal(texts["PeerLost"], Host.Driver.Label(Status));
+        AssertDrawable(Status);
 
         Connect(PlayerSides.P2);
         var characterGo = Find(CharacterGo).GetComponent<Label>()!;

@@ -14,7 +14,8 @@ namespace Xenoduel.Content.Tests.Lobby;
 [Collection(WorldCollection.Name)]
 public sealed class LobbyPeerTests : LobbyHarness
 {
-    const string PeerSelection = "3,120,10.5,8,6.25,4";
+    /// <summary>Oomsa, roster fighter 4, at level 3 as the level rule gives for these stats.</summary>
+    const string PeerSelection = "3,84,10.5,8,6.25,4";
 
     static string Text(string key) => Localization.Get(key);
 
@@ -31,7 +32,7 @@ public sealed class LobbyPeerTests : LobbyHarness
         UnlockEveryArena();
         Assert.Equal(0, Game.P1Index);
         Peer(Characters, nameof(CharacterSelectController.OnEnemySelect), PeerSelection);
-        Assert.Equal((4, 3, 120), (Game.P2Index, Manager.P2.Level, Manager.P2.Health));
+        Assert.Equal((4, 3, 84), (Game.P2Index, Manager.P2.Level, Manager.P2.Health));
 
         // the leader pressed first: this press moves on at once
         Peer(Root, nameof(MultiplayerController.RemoteReady));
@@ -50,7 +51,8 @@ public sealed class LobbyPeerTests : LobbyHarness
 
         Peer(Stages, nameof(StageSelect.RemoteGo));
         Assert.Equal(Game.BattleArena!.levelIndex, Scenes.ActiveIndex);
-        Assert.Equal(["PingPong", "OnEnemySelect", "RemoteCharacterGo"], Sent);
+        // the panel's own ping, the ping back that answers the peer's, this fighter, and the go
+        Assert.Equal(["PingPong", "PingPong", "OnEnemySelect", "RemoteCharacterGo"], Sent);
     }
 
     [Fact]
@@ -73,7 +75,8 @@ public sealed class LobbyPeerTests : LobbyHarness
 
         Assert.Equal(Game.BattleArena.levelIndex, Scenes.ActiveIndex);
         Assert.Equal(GameModes.Multiplayer, Game.Mode);
-        Assert.Equal(["RemoteReady", "RemoteSelect", "RemoteSelect", "RemoteGo"],
+        // the seed goes out with the go, so both battles draw the same numbers
+        Assert.Equal(["RemoteReady", "RemoteSelect", "RemoteSelect", "RemoteSeed", "RemoteGo"],
             Sent.Where(s => s is not ("PingPong" or "OnEnemySelect")));
     }
 
@@ -95,7 +98,7 @@ public sealed class LobbyPeerTests : LobbyHarness
     }
 
     [Fact]
-    public void A_lost_peer_starts_the_lobby_over_at_the_scan_panel()
+    public void A_lost_peer_is_told_at_once_and_starts_the_lobby_over_at_the_scan_panel()
     {
         OpenCharacterPanel(PlayerSides.P1);
         Peer(Root, nameof(MultiplayerController.RemoteCharacterGo));
@@ -103,8 +106,14 @@ public sealed class LobbyPeerTests : LobbyHarness
         var before = Controller;
 
         Find("Game Manager").SendMessage(nameof(Game.onPeerDisconnect), LeaderPeerId);
+        // the dialog tells it at once and stays over the way back to the lobby
+        Assert.True(Shown(Dialog));
+        Assert.Equal(Text("PeerLost"), Host.Driver.Label(Dialog + "/" + Game.DialogLabelPath));
         StepUntilIdle();
         Host.StepFrames(30);
+        Assert.True(Shown(Dialog));
+        Tap(Dialog + "/" + Game.DialogOkPath);
+        Assert.False(Shown(Dialog));
 
         Assert.Equal(LobbyScene.BuildIndex, Scenes.ActiveIndex);
         Assert.NotSame(before, Controller);
@@ -112,5 +121,11 @@ public sealed class LobbyPeerTests : LobbyHarness
         Assert.False(Shown(Characters) || Shown(Stages));
         Assert.False(Game.isConnected);
         Assert.Equal(nameof(MultiplayerController.OnBack), Controller.BackFunction.Method.Name);
+        Assert.Equal(Text("PeerLost"), Host.Driver.Label(Status));
+
+        // the message stays until the player searches again
+        Tap(Scan + "/Find");
+        Assert.Equal(Text("LobbySearching"), Host.Driver.Label(Status));
+        Assert.False(Game.peerLost);
     }
 }

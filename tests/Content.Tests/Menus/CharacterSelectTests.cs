@@ -82,21 +82,33 @@ public sealed class CharacterSelectTests : MenuHarness
     {
         OpenPanel();
 
-        Select.SendMessage(nameof(CharacterSelectController.OnEnemySelect), "3,120,10.5,8,6.25,4");
+        // Oomsa (base health 44, 20 a level) at level 3, as the level rule gives for these stats
+        Select.SendMessage(nameof(CharacterSelectController.OnEnemySelect), "3,84,10.5,8,6.25,4");
 
         Assert.Equal(4, Game.P2Index);
         var opponent = Manager.P2;
-        Assert.Equal(("Oomsa", 3, 120, 10.5f, 8f, 6.25f), (opponent.Name, opponent.Level, opponent.Health, opponent.Attack, opponent.Defense, opponent.Throw));
+        Assert.Equal(("Oomsa", 3, 84, 10.5f, 8f, 6.25f), (opponent.Name, opponent.Level, opponent.Health, opponent.Attack, opponent.Defense, opponent.Throw));
         Assert.NotSame(Character.Manager.GetCharacter(4), opponent);
         Assert.Equal(Localization.Get("OomsaTitle"), Host.Driver.Label(Panel + "/P2 Card/Name"));
-        Assert.Equal("[7ba006]Health[-] 120", Host.Driver.Label(Panel + "/P2 Card/Health"));
+        Assert.Equal("[7ba006]Health[-] 84", Host.Driver.Label(Panel + "/P2 Card/Health"));
         Assert.Equal("Oomsa", Assert.Single(Services.Named("Enemy Select"))["selected"]);
     }
 
+    /// <summary>
+    /// Oomsa, roster fighter 4: base health 44 (20 more a level from level 2 on), base attack 4, defence 7, break 4;
+    /// experience and items keep each stat within 1 and 50 times its base.
+    /// </summary>
     [Theory]
-    [InlineData("3,120,10.5,8,6.25,20")]
-    [InlineData("3,120,10.5,8")]
-    public void A_selection_message_naming_no_fighter_of_the_roster_is_dropped(string message)
+    [InlineData("3,120,10.5,8,6.25,20", "roster index 20 names no fighter")]
+    [InlineData("3,120,10.5,8", "is no selection message")]
+    [InlineData("0,0,10.5,8,6.25,4", "level 0 is not what the level rule gives")]
+    [InlineData("999999999,999999999,3E+38,8,6.25,4", "attack 3E+38 is outside 1 to 200 for Oomsa")]
+    [InlineData("1,44,4,0.5,4,4", "defence 0.5 is outside 1 to 350 for Oomsa")]
+    [InlineData("1,44,4,7,201,4", "break 201 is outside 1 to 200 for Oomsa")]
+    [InlineData("2,84,10.5,8,6.25,4", "level 2 is not what the level rule gives")]
+    [InlineData("3,120,10.5,8,6.25,4", "health 120 is not 84, Oomsa's health at level 3")]
+    [InlineData("1,64,4,7,4,4", "health 64 is not 44, Oomsa's health at level 1")]
+    public void A_selection_the_roster_does_not_allow_is_refused_and_the_opponent_stays(string message, string problem)
     {
         OpenPanel();
         var opponent = Manager.P2;
@@ -105,11 +117,12 @@ public sealed class CharacterSelectTests : MenuHarness
 
         Assert.Same(opponent, Manager.P2);
         Assert.Equal(9, Game.P2Index);
-        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(message, StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"OnEnemySelect: \"{message}\" {problem}", StringComparison.Ordinal));
+        Assert.Empty(Services.Named("Enemy Select"));
     }
 
     [Fact]
-    public void In_two_device_play_the_first_ping_chooses_the_first_fighter_and_a_ready_player_can_no_longer_change()
+    public void In_two_device_play_the_first_ping_learns_the_fighter_already_chosen_and_a_ready_player_can_no_longer_change()
     {
         OpenPanel();
         Character.Manager.GetCharacter(2).Unlocked = true;
@@ -121,16 +134,17 @@ public sealed class CharacterSelectTests : MenuHarness
         Select.SendMessage(nameof(CharacterSelectController.PingPong));
         Select.SendMessage(nameof(CharacterSelectController.PingPong));
         Assert.True(Select.isRemoteReady);
-        Assert.Equal(0, Game.P1Index);
-        Assert.Equal(reports + 2, Services.Named("Character Select").Count);
+        Assert.Equal(2, Game.P1Index);
+        Assert.Equal(FighterSelection.Of(Character.Manager.GetCharacter(2), 2).ToString(), Select.SelectionMessage);
+        Assert.Equal(reports + 1, Services.Named("Character Select").Count);
 
         Tap(Panel + "/Go");   // the arcade go button; the lobby's ready button confirms instead
         Select.OnConfirm();
         Assert.True(Select.isReady);
         string message = Select.SelectionMessage;
-        Select.OnSelect(2);
-        Assert.Equal((0, message), (Game.P1Index, Select.SelectionMessage));
-        Assert.Equal(reports + 2, Services.Named("Character Select").Count);
+        Select.OnSelect(0);
+        Assert.Equal((2, message), (Game.P1Index, Select.SelectionMessage));
+        Assert.Equal(reports + 1, Services.Named("Character Select").Count);
     }
 
     [Fact]
@@ -160,10 +174,20 @@ public sealed class CharacterSelectTests : MenuHarness
             Tap(Arcade + "/Level Select/Level View/Level Grid/Level 001/Button");
             Assert.Equal([nameof(CharacterSelectController.AnnounceReady)], steps);
 
+            // before the peer's panel announced itself, a choice goes nowhere
+            Select.OnSelect(0);
+            Host.StepFrame();
+            Assert.Equal([nameof(CharacterSelectController.AnnounceReady)], steps);
+
+            // its first ping is answered with a ping back (this panel's own may have gone out before the peer's was
+            // there) and the fighter chosen; the choices after it go out once a frame
             Select.PingPong();
             Select.OnSelect(0);
             Host.StepFrame();
-            Assert.Equal([nameof(CharacterSelectController.AnnounceReady), nameof(CharacterSelectController.AnnounceSelection)], steps);
+            Select.OnSelect(0);
+            Host.StepFrame();
+            Assert.Equal([nameof(CharacterSelectController.AnnounceReady), nameof(CharacterSelectController.AnnounceReady),
+                nameof(CharacterSelectController.AnnounceSelection), nameof(CharacterSelectController.AnnounceSelection)], steps);
         }
         finally { Messaging.Delivered -= Record; }
     }

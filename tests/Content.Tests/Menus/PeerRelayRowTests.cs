@@ -39,17 +39,19 @@ public sealed class PeerRelayRowTests : MenuHarness
     [InlineData(GameModes.Multiplayer, PlayerSides.P1, true)]
     [InlineData(GameModes.Multiplayer, PlayerSides.P2, false)]
     [InlineData(GameModes.Arcade, PlayerSides.P1, false)]
-    public void Only_the_leading_device_sends_its_arena_choice_and_its_go(GameModes mode, PlayerSides side, bool sent)
+    public void Only_the_leading_device_sends_its_arena_choice_and_with_its_go_the_battles_seed(GameModes mode, PlayerSides side, bool sent)
     {
         BootToMenu();
-        (Game.Mode, Game.PlayerSide, Game.BattleArena) = (mode, side, Arena.Manager.GetArena(3));
+        (Game.Mode, Game.PlayerSide, Game.BattleArena, Game.BattleSeed) = (mode, side, Arena.Manager.GetArena(3), 271828);
         var stages = new StageSelect();
 
         var choice = Row(nameof(StageSelect), nameof(StageSelect.AnnounceStage));
-        var go = Row(nameof(StageSelect), nameof(StageSelect.OnStageGo));
+        var go = table.Match(nameof(StageSelect), nameof(StageSelect.OnStageGo));
 
         Assert.Equal(("RemoteSelect", "3"), (choice.Target.Method, choice.Argument!(stages, null)));
-        Assert.Equal("RemoteGo", go.Target.Method);
-        Assert.Equal(sent, go.When!(stages, null));
+        // the seed first: the peer has it when its battle is set up
+        Assert.Equal(["RemoteSeed", "RemoteGo"], go.Select(r => r.Target.Method));
+        Assert.Equal("271828", go[0].Argument!(stages, null));
+        Assert.All(go, row => Assert.Equal(sent, row.When!(stages, null)));
     }
 }

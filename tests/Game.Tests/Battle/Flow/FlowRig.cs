@@ -7,6 +7,24 @@ using GameManager = Xenoduel.Core.Game;
 
 namespace Xenoduel.Game.Tests.Battle.Flow;
 
+/// <summary>
+/// The other copy of a two-device rig battle, in step with this one: each end of turn this copy announces comes back, a
+/// frame later, as the peer's. Tests of an out-of-step peer remove it and send their own.
+/// </summary>
+public sealed class AgreeingPeer : Behaviour
+{
+    string? due;
+
+    public void AnnounceTurn(string state) => due = state;
+
+    protected override void OnFrame()
+    {
+        if (due is not { } state) return;
+        due = null;
+        GetComponent<BattleController>()!.OnEnemyTurnEnd(state);
+    }
+}
+
 /// <summary>On a test fighter: its strike's clip event lands the blow, as a hit reaction would on the struck fighter.</summary>
 public sealed class StrikeLands : Behaviour
 {
@@ -241,6 +259,7 @@ public sealed class FlowRig
 
         var root = new GameObject("Battle UI");
         var battle = root.AddComponent<BattleController>();
+        if (GameManager.Mode == GameModes.Multiplayer) root.AddComponent<AgreeingPeer>();
         battle.AutoGenerate = enemyAi;
         battle.HideActions = true;
         battle.lifeBars = root.AddChild("Life Bars");

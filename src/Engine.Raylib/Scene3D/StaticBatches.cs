@@ -8,8 +8,9 @@ namespace Xenoduel.Engine.Raylib;
 /// The opaque static renderers merged into one mesh per look (texture, toon ramp, shading, rim), each part's colour,
 /// texture offset and outline baked into its corners, so a whole arena draws in a few calls with its outlines. Built
 /// again whenever the set of live static renderers changes (a scene load, an object switched on or off). The views look
-/// out from the middle, so a part's distance from it says how large it can show: a far part spanning a few pixels is
-/// built from the coarse shapes, and an outline that would show thinner than a pixel is left off.
+/// out from the middle, so a part's distance from it says how large it can show: beyond <see cref="Far"/>, a part
+/// spanning a few pixels is built from the coarse shapes, and an outline that would show thinner than a pixel is left
+/// off.
 /// </summary>
 internal sealed class StaticBatches(PrimitiveMeshes meshes)
 {
@@ -56,10 +57,11 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes)
             var key = (new LookKey(m.Texture, m.GetTexture(Engine.Material.ToonRamp), m.Shading, m.RimStrength), Cell(world.Translation));
             if (!looks.TryGetValue(key, out var look)) looks[key] = look = (m, [new MeshGeometry()]);
             float distance = world.Translation.Length();
+            bool far = distance > Far;
             float shell = SceneRenderer3D.OutlineWidth(r, m, world);
-            if (shell * OutlineShownWithin < distance) shell = 0f;
+            if (far && shell * OutlineShownWithin < distance) shell = 0f;
             var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
-            meshes.Parts(r.Mesh, parts, coarse: LargestExtent(r.Mesh.Size, world) * FineWithin < distance);
+            meshes.Parts(r.Mesh, parts, coarse: far && LargestExtent(r.Mesh.Size, world) * FineWithin < distance);
             foreach (var (unit, local) in parts)
             {
                 if (look.Meshes[^1].VertexCount + unit.Geometry.VerticesWithHull > MeshGeometry.MaxVertices) look.Meshes.Add(new MeshGeometry());
@@ -93,6 +95,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes)
     /// coarse shapes' corners then stray from the fine ones' by less than a pixel.
     /// </summary>
     const float FineWithin = 30f;
+    /// <summary>Metres from the middle where the far parts begin: the fighters and what stands round them keep their look.</summary>
+    const float Far = 30f;
     /// <summary>An outline farther than this many times its width shows thinner than two thirds of a pixel there.</summary>
     const float OutlineShownWithin = 1500f;
 

@@ -43,6 +43,7 @@ sealed class GameSide : IDisposable
     public void CancelConnect() => Call(nameof(SideDriver.CancelConnect));
     public void CancelScan() => Call(nameof(SideDriver.CancelScan));
     public void Vanish() => Call(nameof(SideDriver.Vanish));
+    public void Disconnect() => Call(nameof(SideDriver.Disconnect));
 
     /// <summary>The calls made after the given one (which must have been made), in order.</summary>
     public string[] CallsAfter(string call)

@@ -119,4 +119,20 @@ public sealed class PeerInboxTests : IDisposable
         Assert.Equal(PeerInbox.Capacity, inbox.Count);
         Assert.Single(dropped);
     }
+
+    [Fact]
+    public void A_check_the_game_adds_refuses_a_peers_argument_with_its_reason_and_leaves_the_links_own_steps_alone()
+    {
+        new GameObject("Character Select").AddComponent<CharacterSelectController>();
+        new GameObject("Game Manager").AddComponent<Game>();
+        inbox.AddCheck("CharacterSelectController", "OnEnemySelect", text => text == "3,120,10.5,8,6.25,4" ? null : "is no fighter the roster allows");
+        Assert.Throws<ArgumentException>(() => inbox.AddCheck("Game", "OnPeerConnected", _ => null));
+
+        Assert.False(inbox.Accept(new PeerStep("CharacterSelectController", "OnEnemySelect", "0,0,10.5,8,6.25,4"), fromPeer: true));
+        Assert.True(inbox.Accept(new PeerStep("CharacterSelectController", "OnEnemySelect", "3,120,10.5,8,6.25,4"), fromPeer: true));
+        inbox.Deliver();
+
+        Assert.Equal(["CharacterSelectController.OnEnemySelect: is no fighter the roster allows"], dropped);
+        Assert.Equal(["CharacterSelectController.OnEnemySelect(3,120,10.5,8,6.25,4)"], RecordingBehaviour.Calls);
+    }
 }

@@ -175,6 +175,24 @@ public sealed class TwoCopyTests
     }
 
     [Fact]
+    public void ACopyThatLeavesItsPeerHearsTheLossAsItsPeerDoes()
+    {
+        var owned = new List<GameSide>();
+        try
+        {
+            var (leader, follower) = ConnectedPair(owned);
+            string leaderId = follower.RemoteId, followerId = leader.RemoteId;
+
+            leader.Disconnect();
+
+            Assert.True(GameSide.PumpUntil(() => leader.Calls.Contains($"Game.onPeerDisconnect({followerId})")
+                && follower.Calls.Contains($"Game.onPeerDisconnect({leaderId})"), follower, leader));
+            Assert.False(leader.IsConnected || follower.IsConnected);
+        }
+        finally { DisposeAll(owned); }
+    }
+
+    [Fact]
     public void AFailedOrCanceledConnectionReachesTheGame()
     {
         var owned = new List<GameSide>();

@@ -60,8 +60,12 @@ public sealed class MenuTourGuide : Behaviour
         Action[] laterMap = [ReachHalfOfLaterMission, .. missions, () => Row(LaterMission).OnSelectMission(), () => Find<DialogueController>().OnSkip()];
         Action[] home = [() => Find<MainMenuController>().OnHome()];
         Action[] roster = [.. home, () => Find<DarrosHomeController>().HomeToAlienList()];
+        Action[] lobby = [() => Find<MainMenuController>().OnMulti()];
         return Stop switch
         {
+            MenuTourStop.Lobby => lobby,
+            MenuTourStop.LobbySearching => [.. lobby, () => Find<MultiplayerController>().OnScan()],
+            MenuTourStop.PeerLost => [.. lobby, () => Game.Manager.onPeerDisconnect("peer-0000000000000001")],
             MenuTourStop.Options => [() => Find<MainMenuController>().OnOptions()],
             MenuTourStop.SaleBanner => [() => Find<MainMenuController>().OnSaleBanner()],
             MenuTourStop.Enemies => arcade,

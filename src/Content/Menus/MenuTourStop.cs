@@ -44,4 +44,9 @@ public enum MenuTourStop
     RosterUpgrades = 33,
     /// <summary>The roster screen's offer taken, its video watched to the end and its prize shown.</summary>
     RewardPopUp = 34,
+    /// <summary>The two-device lobby's scan panel as it opens, and after Find Player (no peer link runs in a fixed-length run).</summary>
+    Lobby = 50,
+    LobbySearching = 51,
+    /// <summary>A peer lost in two-device play: the message over the way back to the lobby.</summary>
+    PeerLost = 52,
 }

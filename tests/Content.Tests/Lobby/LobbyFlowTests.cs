@@ -47,6 +47,23 @@ public sealed class LobbyFlowTests : LobbyHarness
     }
 
     [Fact]
+    public void The_players_own_fighter_shows_before_the_peers_panel_comes_and_goes_to_it_when_it_announces_itself()
+    {
+        OpenLobby();
+        Connect(PlayerSides.P2);
+        Assert.True(Shown(Characters));
+
+        Assert.Equal(0, Game.P1Index);
+        Assert.Equal(Text("Bixbo"), Host.Driver.Label(Characters + "/P1 Card/Name"));
+        Assert.Equal($"[7ba006]{Text("Health")}[-] 40", Host.Driver.Label(Characters + "/P1 Card/Health"));
+        Assert.Equal(["PingPong"], Sent);
+
+        Peer(Characters, nameof(CharacterSelectController.PingPong));
+        Host.StepFrame();
+        Assert.Equal(["PingPong", "PingPong", "OnEnemySelect"], Sent);
+    }
+
+    [Fact]
     public void The_first_to_press_go_waits_for_the_peer_then_moves_on_and_the_back_key_walks_the_chain_back()
     {
         OpenCharacterPanel(PlayerSides.P1);

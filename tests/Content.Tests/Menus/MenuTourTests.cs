@@ -22,6 +22,8 @@ public sealed class MenuTourTests : MenuHarness
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.HomeItems, 12, "Home/ItemList")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.RosterUpgrades, 12, "Home/Alien List/UpgradesUI")]
     [InlineData(12, 12, "Home/DarroHome")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.LobbySearching, LobbyScene.BuildIndex, "Lobby/Scan/Radar/Waves")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.PeerLost, LobbyScene.BuildIndex, "Game Manager/Notification UI/UI Panel/Buttons/OK")]
     public void A_development_start_goes_through_start_up_and_the_menus_to_its_screen(int opened, int scene, string screen)
     {
         Host.Boot(opened);

@@ -91,6 +91,27 @@ public class RulesMatrixTests
         }
     }
 
+    /// <summary>
+    /// Each copy of a two-device battle is its own P1: equal speeds must favour the same fighter on both, the leading
+    /// copy's, which is P2 on the following copy. Outside two-device play the side stored from an earlier one is no matter.
+    /// </summary>
+    [Theory]
+    [InlineData(GameModes.Arcade, PlayerSides.P1, ActionStates.P1Attack, ActionStates.P2ChargeAttack)]
+    [InlineData(GameModes.Arcade, PlayerSides.P2, ActionStates.P1Attack, ActionStates.P2ChargeAttack)]
+    [InlineData(GameModes.Multiplayer, PlayerSides.P1, ActionStates.P1Attack, ActionStates.P2ChargeAttack)]
+    [InlineData(GameModes.Multiplayer, PlayerSides.P2, ActionStates.P2ChargeAttack, ActionStates.P1Attack)]
+    public void Equal_speeds_let_the_leading_side_strike_first(GameModes mode, PlayerSides side, ActionStates first, ActionStates then)
+    {
+        var context = Context();
+        (context.Mode, context.PlayerSide) = (mode, side);
+        context.P1Action[0] = ActionTypes.Attack;
+        context.P2Action[0] = ActionTypes.ChargeAttack;
+
+        BattleRules.GenerateActionState(context, 0);
+
+        Assert.Equal((first, then), (context.ActionState[0], context.CounterState[0]));
+    }
+
     static BattleContext Turn(ActionTypes[] p1, ActionTypes[] p2)
     {
         var context = Context();

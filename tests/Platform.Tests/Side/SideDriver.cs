@@ -80,6 +80,7 @@ public sealed class SideDriver : IDisposable
     public void CancelConnect() => link.CancelConnect();
     public void CancelScan() => link.CancelScan();
     public void Vanish() => link.Vanish();
+    public void Disconnect() => link.Disconnect();
 
     public void Dispose()
     {

@@ -28,7 +28,7 @@ public sealed class TwoCopies : IDisposable
     /// Game time runs this many times faster than the wall clock: messages between the copies take a few milliseconds,
     /// as between two players, and must not look slow to games that never wait for a frame.
     /// </summary>
-    const double Pace = 8;
+    const double Pace = 12;
 
     static readonly string[] Commands = ["Attack", "Defend", "Break"];
     static readonly Dictionary<string, string[]> Choices = new()

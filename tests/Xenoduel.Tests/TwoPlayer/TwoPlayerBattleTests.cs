@@ -70,6 +70,7 @@ public sealed class TwoPlayerBattleTests(ITestOutputHelper output)
             Assert.True(two.StepBothUntil(() => two.Both.All(c => c.Scene == LobbyScene && c.Shown(Characters) && c.Idle), 20),
                 "both copies did not come back to the lobby's character panel");
         }
+        output.WriteLine($"revive videos watched: {two.Both.Sum(c => c.LogText.Split('\n').Count(l => l.StartsWith("Revive Reward granted", StringComparison.Ordinal)))}");
         foreach (var copy in two.Both)
         {
             string log = copy.LogText;

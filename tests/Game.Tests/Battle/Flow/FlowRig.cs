@@ -25,6 +25,17 @@ public sealed class AgreeingPeer : Behaviour
     }
 }
 
+/// <summary>What a two-device rig battle hands the peer link, in order: the steps it relays and its wish to leave the peer.</summary>
+public sealed class ToPeer : Behaviour
+{
+    public static readonly List<string> Sent = new();
+
+    public void AnnounceTurn(string state) => Sent.Add(nameof(AnnounceTurn) + " " + state);
+    public void AnnounceRevive() => Sent.Add(nameof(AnnounceRevive));
+    public void AnnounceEnd() => Sent.Add(nameof(AnnounceEnd));
+    public void LeavePeer() => Sent.Add(nameof(LeavePeer));
+}
+
 /// <summary>On a test fighter: its strike's clip event lands the blow, as a hit reaction would on the struck fighter.</summary>
 public sealed class StrikeLands : Behaviour
 {
@@ -50,12 +61,15 @@ public sealed class FlowRig
     readonly HeadlessHost host;
 
     /// <param name="opponentRecord">Changes the opponent's roster record before the battle's fighter is generated from it.</param>
+    /// <param name="peerInStep">Two-device play: an <see cref="AgreeingPeer"/> answers each end of turn.</param>
     public FlowRig(HeadlessHost host, bool enemyAi = false, Action<CharacterSheet, CharacterSheet>? fighters = null,
         GameModes mode = GameModes.Arcade, Action<GameObject>? opponentModel = null, Action<BattleController>? extras = null,
-        Action<CharacterSheet>? opponentRecord = null)
+        Action<CharacterSheet>? opponentRecord = null, bool peerInStep = true)
     {
         this.host = host;
         Dialog = new DialogRig(host);
+        ToPeer.Sent.Clear();
+        if (mode == GameModes.Multiplayer) Dialog.Game.GameObject.AddComponent<ToPeer>();
         GameManager.Mode = mode;
         GameManager.isConnected = mode == GameModes.Multiplayer;
 
@@ -92,6 +106,11 @@ public sealed class FlowRig
         Scenes.Register(BattleScene, "Flow battle", () =>
         {
             var battle = Build(enemyAi);
+            if (mode == GameModes.Multiplayer)
+            {
+                battle.GameObject.AddComponent<ToPeer>();
+                if (peerInStep) battle.GameObject.AddComponent<AgreeingPeer>();
+            }
             extras?.Invoke(battle);
         });
         Game.LoadLevel(BattleScene);
@@ -259,7 +278,6 @@ public sealed class FlowRig
 
         var root = new GameObject("Battle UI");
         var battle = root.AddComponent<BattleController>();
-        if (GameManager.Mode == GameModes.Multiplayer) root.AddComponent<AgreeingPeer>();
         battle.AutoGenerate = enemyAi;
         battle.HideActions = true;
         battle.lifeBars = root.AddChild("Life Bars");

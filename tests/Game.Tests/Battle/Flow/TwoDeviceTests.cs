@@ -112,4 +112,114 @@ public sealed class TwoDeviceTests : WorldTest
         rig.StepUntil(() => rig.Battle.ActionCounter < rig.Battle.MaxActionTime, 2f, "the countdown to go on");
         Assert.Equal(None, BattleController.P1Action[0]);
     }
+
+    [Fact]
+    public void A_tap_crossing_the_countdowns_choice_for_the_third_slot_is_dropped_and_the_exchanges_play_once()
+    {
+        var rig = Selecting();
+        foreach (var _ in Enumerable.Range(0, 3)) rig.Send(nameof(BattleController.OnEnemyTaunt));
+        rig.Press(Attack);
+        rig.Press(Attack);
+
+        // in one frame: the countdown chooses the third slot, and the player's finger lands on a button after it
+        rig.Battle.GameObject.SendMessage(nameof(BattleController.AutoAction), Break);
+        Assert.True(rig.Battle.ChoiceTaken);
+        rig.Press(Defend);
+        Assert.False(rig.Battle.ChoiceTaken, "the tap is not taken, so it is not sent to the peer either");
+        Assert.Equal([Attack, Attack, Break], BattleController.P1Action);
+
+        rig.ClearTrail();
+        rig.PlayOut();
+        Assert.Equal(1, rig.Trail.Count(t => t == (BattleStates.Action, 0)));
+        Assert.Equal(BattleStates.Select, rig.Battle.BattleState);
+        Assert.Equal(2, rig.Battle.Turns);
+    }
+
+    [Fact]
+    public void A_peer_choice_that_comes_while_the_exchanges_play_is_dropped()
+    {
+        var rig = Selecting();
+        rig.Choose((Attack, Taunt), (Attack, Taunt), (Attack, Taunt));
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.Action, what: "the exchanges");
+
+        rig.Send(nameof(BattleController.OnEnemyBlock));
+
+        Assert.Equal([Taunt, Taunt, Taunt], BattleController.P2Action);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("The peer's Defend came while this copy was in Action", StringComparison.Ordinal));
+        rig.PlayOut();
+        Assert.Equal(2, rig.Battle.Turns);
+    }
+
+    [Fact]
+    public void The_first_turns_choices_of_a_peer_whose_banner_ended_first_are_kept()
+    {
+        var rig = new FlowRig(Host, mode: GameModes.Multiplayer);
+        rig.Battle.OnEnemyReady();
+        Assert.Equal(BattleStates.Start, rig.Battle.BattleState);
+        foreach (var _ in Enumerable.Range(0, 3)) rig.Send(nameof(BattleController.OnEnemyCounter));
+
+        rig.ToSelect();
+        rig.Press(Attack);
+        rig.Press(Attack);
+        rig.Press(Attack);
+
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.Action, 1f, "the exchanges");
+        Assert.Equal([Counter, Counter, Counter], BattleController.P2Action);
+    }
+
+    static string Logged(string start) => Log.Lines.Select(l => l.Text).Single(t => t.StartsWith(start, StringComparison.Ordinal));
+
+    /// <summary>The end of turn 1 after three attacks into three taunts, in leading-side order on either copy.</summary>
+    [Theory]
+    [InlineData(PlayerSides.P1)]
+    [InlineData(PlayerSides.P2)]
+    public void The_next_turn_begins_once_the_peers_end_of_turn_state_has_come_and_agrees(PlayerSides side)
+    {
+        GameManager.PlayerSide = side;
+        var rig = new FlowRig(Host, mode: GameModes.Multiplayer, peerInStep: false);
+        rig.Battle.OnEnemyReady();
+        rig.ToSelect();
+        rig.Choose((Attack, Taunt), (Attack, Taunt), (Attack, Taunt));
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.EndTurn, what: "the end of the turn");
+        rig.Step(60);
+        Assert.Equal(BattleStates.EndTurn, rig.Battle.BattleState);
+
+        var game = GameManager.Manager;
+        string player = $"{game.P1Health.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}|{game.P1Special}|111";
+        string opponent = $"{game.P2Health.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}|{game.P2Special}|555";
+        string state = "1|" + (side == PlayerSides.P1 ? player + "|" + opponent : opponent + "|" + player);
+        Assert.Equal("Two-player turn 1 ends: " + state, Logged("Two-player turn 1"));
+        Assert.Equal(["AnnounceTurn " + state], ToPeer.Sent);
+
+        rig.Battle.OnEnemyTurnEnd(state);
+        Assert.Equal(BattleStates.Select, rig.Battle.BattleState);
+        Assert.Equal(2, rig.Battle.Turns);
+    }
+
+    [Fact]
+    public void Two_copies_out_of_step_log_both_states_and_leave_each_other()
+    {
+        var rig = new FlowRig(Host, mode: GameModes.Multiplayer, peerInStep: false);
+        rig.Battle.OnEnemyReady();
+        rig.ToSelect();
+        rig.Choose((Attack, Taunt), (Attack, Taunt), (Attack, Taunt));
+        rig.StepUntil(() => rig.Battle.BattleState == BattleStates.EndTurn, what: "the end of the turn");
+        rig.Step();
+        string mine = ToPeer.Sent.Single()["AnnounceTurn ".Length..];
+        string theirs = "1|40|0|111|12.5|3|555";
+
+        rig.Battle.OnEnemyTurnEnd("7|40|0|111|12.5|3|555");
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text == "OnEnemyTurnEnd: \"7|40|0|111|12.5|3|555\" is no end of turn 1; ignored.");
+        rig.Battle.OnEnemyTurnEnd(theirs);
+
+        Assert.Equal(BattleStates.EndTurn, rig.Battle.BattleState);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith(
+            $"Two-player battle out of step after turn 1: this copy has {mine}, the other copy {theirs}", StringComparison.Ordinal));
+        Assert.Equal(["AnnounceTurn " + mine, "LeavePeer"], ToPeer.Sent);
+
+        // the link drops the peer: the battle ends as a lost peer's does
+        rig.Game.onPeerDisconnect("peer-1");
+        rig.StepUntil(() => rig.Battle.BattleText.Text == rig.Battle.MatchOverText, what: "the end banner");
+        Assert.Equal(["disconnected"], rig.ReportsOf(BattleController.BattleEndedEvent).Select(r => r["result"]));
+    }
 }

@@ -96,6 +96,7 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.LaterMissionMap => laterMap,
             MenuTourStop.WorldMap => [.. missions, () => OpenMap(MapStates.WorldMap)],
             MenuTourStop.Dialogue => herald,
+            MenuTourStop.MissionWait => [.. missions, () => World.FindComponents<MissionRowLook>().Single(row => row.Row == Row(FirstMission + 1)).OnPress()],
             MenuTourStop.Home => home,
             MenuTourStop.HomeItems => [.. home, () => Find<DarrosHomeController>().HomeToItemsList()],
             MenuTourStop.Roster => roster,

@@ -37,6 +37,8 @@ public enum MenuTourStop
     WorldMap = 11,
     /// <summary>The first mission's starting dialogue at its fifth line, the herald's announcement.</summary>
     Dialogue = 12,
+    /// <summary>A new player's press on the second mission, whose battles wait for the first: the pop-up that says so.</summary>
+    MissionWait = 13,
     /// <summary>The home screen through the main menu's Home button, its item list and roster screen, and the roster's upgrades.</summary>
     Home = 30,
     HomeItems = 31,

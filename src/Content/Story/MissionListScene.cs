@@ -6,8 +6,8 @@ namespace Xenoduel.Content;
 
 /// <summary>
 /// Scene 9, the story's mission list: a row per mission in a list that scrolls by dragging, each with its boss, number,
-/// name, setting, action plate and finished check; the pop-up over a locked one leads to the shop; the back button and
-/// the back key go to the main menu.
+/// name, setting, action plate and finished check; the pop-up over a locked one leads to the shop, and one over a
+/// mission whose battles wait for the one before it says so; the back button and the back key go to the main menu.
 /// </summary>
 public static class MissionListScene
 {
@@ -37,6 +37,19 @@ public static class MissionListScene
         list.gridItem = Row();
         list.PopupUI = UiKit.LockedPopup(root, "MissionLockedMessage", root, nameof(MissionManager.OnUnlock), nameof(MissionManager.OnCancel));
         list.PopupUI.SetActiveRecursively(false);
+        WaitPopup(root);
+    }
+
+    /// <summary>The pop-up over a mission whose battles wait for the one before it.</summary>
+    static void WaitPopup(GameObject root)
+    {
+        var popup = UiKit.Popup(root, "Wait Popup", new(640f, 380f), new(600f, 300f), "MissionWaitTitle", UiKit.Gold, dim: UiKit.Dim);
+        popup.AddComponent<Panel>().Depth = 50;
+        UiKit.Caption(popup, "Message", "MissionWaitMessage", new(640f, 350f), 24f, UiKit.Ink, bold: false).MaxWidth = 520f;
+        var shower = root.AddComponent<MissionWaitPopup>();
+        shower.Popup = popup;
+        UiKit.CaptionButton(popup, "Okay", ButtonColor.Green, new(640f, 460f), new(210f, 72f), "Okay", 26f, root, nameof(MissionWaitPopup.OnOkay));
+        popup.SetActiveRecursively(false);
     }
 
     /// <summary>The row template: the whole row is its button and drags the list up and down.</summary>
@@ -45,7 +58,7 @@ public static class MissionListScene
         using var template = World.TemplateScope();
         var item = new GameObject("Mission");
         var row = item.AddComponent<CampaignMission>();
-        var button = UiKit.Button(item, "Button", ButtonColor.Blue, Vector2.Zero, RowSize, item, nameof(CampaignMission.OnSelectMission),
+        var button = UiKit.Button(item, "Button", ButtonColor.Blue, Vector2.Zero, RowSize, item, nameof(MissionRowLook.OnPress),
             sound: UiKit.ConfirmSound);
         button.AddComponent<DragObject>().Movement = new Vector2(0f, 1f);
 

@@ -162,6 +162,38 @@ public sealed class StoryRoadTests : MenuHarness
         Assert.True(Shown(RowOf(1) + "/Check"));
     }
 
+    /// <summary>
+    /// A new player sees the free second mission open, but its battles wait for the first: its row says so when pressed
+    /// instead of leading through its dialogue to a map where every node is locked. A bought mission waits the same way.
+    /// </summary>
+    [Fact]
+    public void A_mission_whose_battles_wait_for_the_one_before_it_says_so_instead_of_opening_a_map_with_nothing_to_play()
+    {
+        const string wait = MissionListScene.SceneName + "/Wait Popup";
+        ArrayPrefs.SetBool(Campaign.Key(4, "Unlocked"), true);
+        BootToMenu();
+        Tap(MainPanel + "/Story");
+        Assert.Equal(["ButtonGreen", "ButtonGrey", "ButtonGrey", "ButtonGrey", "ButtonGrey"],
+            Enumerable.Range(0, 5).Select(m => Find(RowOf(m) + "/Plate").GetComponent<Sprite>()!.SpriteName));
+
+        foreach (int mission in new[] { 1, 4 })
+        {
+            ScrollTo(mission);
+            Tap(Row(mission));
+            Assert.True(Shown(wait + "/Message"));
+            Assert.Equal((ModeScenes.StoryMissions, MapStates.WorldMap), (Scenes.ActiveIndex, Game.MapState));
+            // a player reads the message before pressing its button
+            Host.StepSeconds(1f);
+            Tap(wait + "/Okay");
+            Assert.False(Shown(wait));
+        }
+
+        // the first mission's row leads on as before
+        ScrollTo(0);
+        Tap(Row(0));
+        Assert.Equal(ModeScenes.Dialogue, Scenes.ActiveIndex);
+    }
+
     [Fact]
     public void The_ninth_missions_middle_dialogue_returns_to_its_map()
     {

@@ -87,13 +87,14 @@ public static class RosterScreen
 
     /// <summary>
     /// The player's fighters, each a tap away from the details (a lock covers a locked one, a frame marks the chosen
-    /// one), with the offer in the fifth place: the places after it move up one when it goes.
+    /// one), with the offer in the fifth place: the places after it move up one when it goes, and the row stays centred.
     /// </summary>
     static void Row(GameObject list, RandomRewardSettings rewards)
     {
         // the places run from 0 to one pitch per fighter: the offer's place is one more than the fighters
         float span = PlacePitch * RowFighters;
         var row = UiKit.Node(list, RowName, new(UiScreen.Width / 2f - span * RowScale / 2f, RowY), RowScale);
+        row.AddComponent<CentredRow>().CentreX = UiScreen.Width / 2f;
         row.AddComponent<randomReward>();
         var roster = DataTables.Roster();
         var cells = new GameObject?[RowFighters];

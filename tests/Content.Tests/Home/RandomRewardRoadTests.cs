@@ -65,15 +65,22 @@ public sealed class RandomRewardRoadTests : HomeHarness
         Assert.InRange(StoredSettings.GetInt(randomRewards.StoredKey, -1), 0, 9);
     }
 
+    /// <summary>Where the row's first and last fighters stand on the screen, left and right of its middle.</summary>
+    (float Left, float Right) RowEnds() =>
+        (Find(Row + "/Fighter 00").Transform.Position.X - UiScreen.Width / 2f, Find(Row + "/Fighter 08").Transform.Position.X - UiScreen.Width / 2f);
+
     [Fact]
-    public void With_no_video_available_the_offer_removes_itself_and_the_row_closes_the_gap()
+    public void With_no_video_available_the_offer_removes_itself_and_the_row_closes_the_gap_and_stays_centred()
     {
         OpenHome(randomRewardVideos: 0);
 
         Tap(HomePanel + "/Aliens");
+        Host.StepFrame();
 
         Assert.Null(Host.Driver.Find(Offer));
         Assert.Equal([0f, 170f, 340f, 510f, 680f, 850f, 1020f, 1190f, 1360f], RowPlaces());
+        var (left, right) = RowEnds();
+        Assert.Equal(-left, right, 0.01f);
     }
 
     [Fact]

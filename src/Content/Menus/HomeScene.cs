@@ -125,14 +125,22 @@ public static class HomeScene
         return UiKit.Text(card, name, new(136f, y), 24f, UiKit.Ink).RightAligned();
     }
 
-    /// <summary>One item: icon, name and stock; a tap uses a unit on the first fighter, whose card then shows the result.</summary>
+    /// <summary>
+    /// One item: icon, name and stock. A stat chip's tap uses a unit on the first fighter, whose card then shows the
+    /// result. Every other item lasts only for the battle it is used in, and every battle starts the fighter afresh, so
+    /// here it says so and takes no tap: a unit used here would be spent for nothing.
+    /// </summary>
     static void ItemButton(GameObject panel, AlienListController card, UiAtlas? atlas, int itemId, Vector2 at)
     {
         var cell = UiKit.Image(panel, "Item " + itemId, UiKit.Ui, "PanelInset", at, ItemCell).GameObject;
         var button = cell.AddComponent<ItemController>();
         button.itemIndex = itemId;
-        var use = UiKit.OnClick(cell, cell, nameof(ItemController.OnUse), sound: UiKit.ConfirmSound);
-        use.targets.Add(new TargetObject { target = card.GameObject, functionName = nameof(AlienListController.UpdatePanel) });
+        if (Item.IsStatItem(itemId))
+        {
+            var use = UiKit.OnClick(cell, cell, nameof(ItemController.OnUse), sound: UiKit.ConfirmSound);
+            use.targets.Add(new TargetObject { target = card.GameObject, functionName = nameof(AlienListController.UpdatePanel) });
+        }
+        else UiKit.Caption(cell, "In Battle", "ItemsInBattle", new(ItemCell.X / 2f - 12f, 15f), 15f, UiKit.Muted, bold: false).RightAligned().Fit(110f);
         button.itemIcon = UiKit.Image(cell, "Icon", atlas, "", new(-ItemCell.X / 2f + 34f, 0f), new(52f, 52f));
         button.itemName = UiKit.Text(cell, "Name", new(-ItemCell.X / 2f + 68f, -12f), 19f, UiKit.Ink).LeftAligned().Fit(170f);
         button.itemQuantity = UiKit.Text(cell, "Quantity", new(-ItemCell.X / 2f + 68f, 14f), 20f, UiKit.Gold).LeftAligned();

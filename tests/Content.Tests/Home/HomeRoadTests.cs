@@ -89,7 +89,7 @@ public sealed class HomeRoadTests : HomeHarness
     }
 
     [Fact]
-    public void Items_from_the_list_go_to_the_first_fighter_with_the_refusals_of_an_empty_stock_and_a_top_level()
+    public void Chips_from_the_list_go_to_the_first_fighter_with_the_refusals_of_an_empty_stock_and_a_top_level_and_battle_items_are_kept()
     {
         OpenHome();
         Character.Manager.GetCharacter(2).Unlocked = true;
@@ -98,17 +98,16 @@ public sealed class HomeRoadTests : HomeHarness
         Tap(Details + "/Back");
         var first = Character.Manager.GetCharacter(0);
         Entry(22).Quantity = 1;
-        Manager.P1Health = 20f;
 
         Tap(HomePanel + "/Items");
         Assert.Same(first, Manager.P1);
         Assert.Equal(2, Game.P1Index);
         Assert.Equal(("Bixbo", "6"), (Text(ItemList + "/Fighter/P1Name"), Text(ItemList + "/Fighter/Attack")));
 
-        Tap(ItemList + "/Item 0");   // a Health Gel heals a quarter of the fighter's 40
-        Assert.Equal((2, 30f), (Entry(0).Quantity, Manager.P1Health));
-        Host.StepFrame(); // the button shows the new stock a frame after the use
-        Assert.Equal("x2", Text(ItemList + "/Item 0/Quantity"));
+        // a Health Gel works only in a battle, which starts the fighter afresh: here it says so and takes no tap
+        Assert.NotNull(Host.Driver.WhyNotClickable(ItemList + "/Item 0"));
+        Assert.Equal(("x3", "In battle"), (Text(ItemList + "/Item 0/Quantity"), Text(ItemList + "/Item 0/In Battle")));
+        Assert.Equal(3, Entry(0).Quantity);
 
         Tap(ItemList + "/Item 22");  // an Attack Chip raises attack for good
         Assert.Equal((0, 7f), (Entry(22).Quantity, first.Attack));
@@ -117,8 +116,9 @@ public sealed class HomeRoadTests : HomeHarness
 
         Host.StepSeconds(0.3f);      // a button takes one press in a quarter of a second
         Tap(ItemList + "/Item 22");  // none left
-        Tap(ItemList + "/Item 2");   // none owned
-        Assert.Equal((0, 0, 7f, 30f), (Entry(22).Quantity, Entry(2).Quantity, first.Attack, Manager.P1Health));
+        Assert.Equal((0, 7f), (Entry(22).Quantity, first.Attack));
+        Host.StepFrame(); // the button shows the new stock a frame after the use
+        Assert.Equal("x0", Text(ItemList + "/Item 22/Quantity"));
 
         Entry(23).Quantity = 1;
         first.Level = 99;
@@ -126,7 +126,7 @@ public sealed class HomeRoadTests : HomeHarness
         Assert.Equal((1, 5f), (Entry(23).Quantity, first.Defense));
 
         var uses = Services.Named(ItemController.UsedEvent);
-        Assert.Equal(["Health Gel", "Attack Chip", "Attack Chip", "Full Restore", "Defense Chip"], uses.Select(u => u["used"]));
+        Assert.Equal(["Attack Chip", "Attack Chip", "Defense Chip"], uses.Select(u => u["used"]));
         Assert.All(uses, u => Assert.Equal("Bixbo", u["character"]));
     }
 

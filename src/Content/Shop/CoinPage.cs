@@ -13,7 +13,7 @@ namespace Xenoduel.Content.Shop;
 public static class CoinPage
 {
     static readonly Vector2 CardSize = new(212f, 232f);
-    const float CardPitch = 230f, TopRowY = 272f, SaleRowY = 566f, SaleStripY = 420f;
+    const float CardPitch = 230f, TopRowY = 272f, SaleRowY = 566f, SaleStripY = 412f;
     /// <summary>Heights on a card of its price pill and of the former price above it.</summary>
     const float PriceY = 82f, FormerPriceY = 42f;
     /// <summary>The former price is drawn smaller than the price, beside which it is only a reminder.</summary>
@@ -52,8 +52,8 @@ public static class CoinPage
         for (int i = 0; i < TopRow.Length; i++)
             Card(panel, page, TopRow[i], new(640f + (i - 2f) * CardPitch, TopRowY), sale: false);
         var strip = UiKit.Node(panel, "Sale Strip", new(640f, SaleStripY));
-        UiKit.Image(strip, "Back", UiKit.Ui, "White", Vector2.Zero, new(760f, 46f)).Color = Ribbon.WithAlpha(0.85f);
-        UiKit.Caption(strip, "Caption", "BannerSaleText", new(0f, -2f), 24f, Color.White).Outlined().Fit(720f);
+        UiKit.Image(strip, "Back", UiKit.Ui, "White", Vector2.Zero, new(760f, 40f)).Color = Ribbon.WithAlpha(0.85f);
+        UiKit.Caption(strip, "Caption", "BannerSaleText", new(0f, -2f), 22f, Color.White).Outlined().Fit(720f);
         for (int i = 0; i < SaleRow.Length; i++)
             Card(panel, page, SaleRow[i], new(640f + (i - 1.5f) * CardPitch, SaleRowY), sale: true);
 
@@ -106,9 +106,10 @@ public static class CoinPage
         (formerLabel.packageID, formerLabel.isOldPrice) = (pack.Former, true);
         UiKit.Block(former, "Strike", new(0f, 1f), new(100f, 4f), Ribbon).Depth = 1;
 
-        var ribbon = UiKit.Node(card, "Panel", new(CardSize.X / 2f - 38f, -CardSize.Y / 2f + 22f));
-        UiKit.Block(ribbon, "Back", Vector2.Zero, new(80f, 34f), Ribbon, 8f);
-        var text = UiKit.Text(ribbon, "Discount", new(0f, -1f), 20f, Color.White, Discount).Outlined();
+        // a tab over the card's top corner, clear of the biggest heap
+        var ribbon = UiKit.Node(card, "Panel", new(CardSize.X / 2f - 30f, -CardSize.Y / 2f - 2f));
+        UiKit.Block(ribbon, "Back", Vector2.Zero, new(64f, 30f), Ribbon, 8f);
+        var text = UiKit.Text(ribbon, "Discount", new(0f, -1f), 17f, Color.White, Discount).Outlined();
         if (sale) return;
         text.GameObject.AddComponent<PromotionPriceLabel>().promotionPrice = Discount;
         card.AddComponent<PriceController>();

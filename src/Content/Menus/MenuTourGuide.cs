@@ -53,6 +53,7 @@ public sealed class MenuTourGuide : Behaviour
             ShowSurvivalProgress();
             Find<MainMenuController>().OnSurvival();
         }];
+        Action enterSurvivalNode = () => World.FindComponents<SurvivalNodeController>().First(n => n.Node == Survival.Manager.Nodes[SurvivalNodesShownFinished]).OnEnter();
         Action[] missions = [() => Find<MainMenuController>().OnStory()];
         Action[] firstDialogue = [.. missions, () => Row(FirstMission).OnSelectMission()];
         // each press either completes the line being typed or shows the next one
@@ -83,7 +84,7 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.ShopPurchase => [.. shop, () => Find<ShopController>().OnCoins(), () => Find<CoinsController>().GetCoins(1)],
             MenuTourStop.Survival => survival,
             MenuTourStop.SurvivalLoading => [.. survival,
-                () => World.FindComponents<SurvivalNodeController>().First(n => n.Node == Survival.Manager.Nodes[SurvivalNodesShownFinished]).OnEnter(),
+                enterSurvivalNode,
                 () => Find<SurvivalController>().OnCharacterGo(),
                 () =>
                 {
@@ -91,9 +92,11 @@ public sealed class MenuTourGuide : Behaviour
                     Game.Manager.ReloadLevel();
                 }],
             MenuTourStop.RandomBoard => [() => Game.Manager.OnPlay(ModeScenes.RandomBoard)],
+            MenuTourStop.SurvivalFighters => [.. survival, enterSurvivalNode],
             MenuTourStop.Missions => missions,
             MenuTourStop.FirstMissionMap => [.. missions, () => OpenMap(MapStates.Mission1)],
             MenuTourStop.LaterMissionMap => laterMap,
+            MenuTourStop.StoryFighters => [.. laterMap, () => World.FindComponents<NodeController>().First(n => n.Node is { Unlocked: true, P1PresetLevel: < 1 }).OnEnter()],
             MenuTourStop.WorldMap => [.. missions, () => OpenMap(MapStates.WorldMap)],
             MenuTourStop.Dialogue => herald,
             MenuTourStop.MissionWait => [.. missions, () => World.FindComponents<MissionRowLook>().Single(row => row.Row == Row(FirstMission + 1)).OnPress()],

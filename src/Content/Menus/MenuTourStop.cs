@@ -27,6 +27,8 @@ public enum MenuTourStop
     /// <summary>A survival node's second battle loading: its progress on the loading screen.</summary>
     SurvivalLoading = 41,
     RandomBoard = 42,
+    /// <summary>The survival chain's open node pressed: the fighter panel with the opponent drawn for the fighter.</summary>
+    SurvivalFighters = 43,
     /// <summary>The story's mission list.</summary>
     Missions = 8,
     /// <summary>The first mission's map, as a new player sees it after its starting dialogue.</summary>
@@ -39,6 +41,8 @@ public enum MenuTourStop
     Dialogue = 12,
     /// <summary>A new player's press on the second mission, whose battles wait for the first: the pop-up that says so.</summary>
     MissionWait = 13,
+    /// <summary>A node of the later mission where the player picks the fighter, pressed: the fighter panel over its map.</summary>
+    StoryFighters = 14,
     /// <summary>The home screen through the main menu's Home button, its item list and roster screen, and the roster's upgrades.</summary>
     Home = 30,
     HomeItems = 31,

@@ -1,4 +1,5 @@
 using Xenoduel.Content.Data;
+using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Platform;
 using Xenoduel.Services;
@@ -22,6 +23,11 @@ public static class ServicesSetup
         new GameObject(nameof(GiftManager)).AddComponent<GiftManager>();
     }
 
+    /// <summary>The store's confirmation in the game's language.</summary>
+    static PurchaseWording StoreWording() => Localization.Exists
+        ? new(Localization.Get("StoreConfirmTitle"), Localization.Get("StoreConfirmQuestion"), Localization.Get("Buy"), Localization.Get("Cancel"))
+        : PurchaseWording.English;
+
     /// <summary>The desktop's local services SDK, keeping its files in <paramref name="dataFolder"/>, becomes the game's SDK.</summary>
     public static ServicesBridge UseLocalServices(string dataFolder)
     {
@@ -31,6 +37,7 @@ public static class ServicesSetup
             DefaultRemoteConfigPath = Path.Combine(Assets.Root, RemoteConfigPath),
             StorePath = Path.Combine(Assets.Root, StorePath),
             SupportPage = DataTables.Links().SupportUrl,
+            Wording = StoreWording,
         }));
         ServanaEventHandler.Sdk = bridge;
         return bridge;

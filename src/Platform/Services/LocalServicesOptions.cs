@@ -31,6 +31,9 @@ public sealed record LocalServicesOptions
         ["endgame"] = 1, ["mainmenu"] = 1, ["video"] = 1, ["video_randomReward"] = 1, ["video_revive"] = 1,
     };
 
+    /// <summary>The purchase confirmation's texts, asked for at each purchase so that they follow the game's language.</summary>
+    public Func<PurchaseWording> Wording { get; init; } = () => PurchaseWording.English;
+
     public string AnalyticsPath => Path.Combine(DataFolder, AnalyticsFileName);
     public string RemoteConfigPath => Path.Combine(DataFolder, RemoteConfigFileName);
 }

@@ -24,10 +24,6 @@ namespace Xenoduel.Platform;
 /// </summary>
 public sealed class LocalServicesSdk
 {
-    public const string ConfirmTitle = "Confirm purchase";
-    public const string BuyLabel = "Buy";
-    public const string CancelLabel = "Cancel";
-
     static ServicesFrameSystem? frameSystem;
 
     /// <summary>The SDK the frame loop delivers for: the one made last.</summary>
@@ -150,8 +146,9 @@ public sealed class LocalServicesSdk
         }
         confirming = goodId;
         int quantity = good.Items.Sum(i => i.Quantity);
-        NativeDialog.SetButtonLabels(BuyLabel, CancelLabel, CancelLabel);
-        NativeDialog.Show(ConfirmTitle, "Buy " + quantity.ToString("N0", CultureInfo.InvariantCulture) + " coins for " + good.PriceText + "?",
+        var wording = options.Wording();
+        NativeDialog.SetButtonLabels(wording.Buy, wording.Cancel, wording.Cancel);
+        NativeDialog.Show(wording.Title, wording.Asking(quantity.ToString("N0", CultureInfo.InvariantCulture), good.PriceText),
             bought => Answered(good, bought));
     }
 

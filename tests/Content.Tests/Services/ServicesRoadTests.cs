@@ -56,6 +56,22 @@ public sealed class ServicesRoadTests : StartupHarness
         Assert.Equal("coins", (string)line["parameters"]!["selected"]!);
     }
 
+    /// <summary>The store's confirmation asks in the game's language, as a phone's own store does.</summary>
+    [Theory]
+    [InlineData("English", "Confirm Purchase", "Buy 13,500 coins for $2.99?", "Buy", "Cancel")]
+    [InlineData("Japanese", "購入の確認", "13,500コインを$2.99で購入しますか？", "購入", "キャンセル")]
+    [InlineData("Thai", "ยืนยันการซื้อ", "ซื้อ 13,500 เหรียญในราคา $2.99 ไหม?", "ซื้อ", "ยกเลิก")]
+    public void The_purchase_confirmation_speaks_the_games_language(string language, string title, string question, string buy, string cancel)
+    {
+        Localization.instance.currentLanguage = language;
+
+        Handler.SendMessage("Purchase", "package1");
+
+        Assert.Equal((title, question, buy, cancel),
+            (Host.Driver.DialogTitle, Host.Driver.DialogMessage, NativeDialog.DecideLabel, NativeDialog.CancelLabel));
+        Host.Driver.AnswerDialog(false);
+    }
+
     [Fact]
     public void A_confirmed_purchase_credits_the_pack_and_says_so()
     {

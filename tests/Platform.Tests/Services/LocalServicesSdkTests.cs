@@ -210,7 +210,7 @@ public sealed class LocalServicesSdkTests : IDisposable
 
         sdk.Purchase("package0");
         Assert.True(host.Driver.DialogOpen);
-        Assert.Equal(LocalServicesSdk.ConfirmTitle, host.Driver.DialogTitle);
+        Assert.Equal(PurchaseWording.English.Title, host.Driver.DialogTitle);
         NativeDialog.Answer(true);
         host.StepFrames(2);
 

@@ -444,7 +444,8 @@ public static class UiKit
     /// A grid that scrolls inside a clipped view: the view <paramref name="name"/> at <paramref name="at"/> shows what
     /// lies within <paramref name="clipSize"/> around <paramref name="clipCenter"/>; the returned grid object, at
     /// <paramref name="gridAt"/> in the view, lays its children out in <paramref name="columns"/> of
-    /// <paramref name="cell"/>. Cells drag the grid with a <see cref="DragObject"/> of their own.
+    /// <paramref name="cell"/>. Cells drag the grid with a <see cref="DragObject"/> of their own, within bounds: the first
+    /// cell stops where it starts and the last as far inside the view's far edge, and a grid that fits doesn't move.
     /// </summary>
     public static Grid ScrollGrid(GameObject parent, string name, Vector2 at, Vector2 clipCenter, Vector2 clipSize,
         string gridName, Vector2 gridAt, int columns, Vector2 cell)
@@ -456,6 +457,8 @@ public static class UiKit
         clip.ClipSize = clipSize;
         var grid = Node(view, gridName, gridAt).AddComponent<Grid>();
         (grid.Columns, grid.CellWidth, grid.CellHeight) = (columns, cell.X, cell.Y);
+        var bounds = grid.GameObject.AddComponent<ScrollBounds>();
+        (bounds.View, bounds.Rest) = (clip, gridAt);
         return grid;
     }
 

@@ -11,37 +11,22 @@ namespace Xenoduel.Battle;
 /// and the notice under the list says that leaving the menu gives the battle up. The buttons send
 /// <see cref="Refresh"/> after their use, so a used-up item leaves the list at once.
 /// </summary>
-public sealed class PauseItems : Behaviour
+public sealed class PauseItems : ItemPanel
 {
     /// <summary>The child of a button that covers it while it can't help.</summary>
     public const string CoverName = "Cover";
-    const string NoticeFontKey = "DlgFont";
 
     public ItemController[] Buttons = [];
     /// <summary>Lays the shown buttons out; the hidden ones leave no gap.</summary>
     public Grid? Layout;
-    public Label? Notice;
 
     /// <summary>Notice keys: how to use an item, what leaving means while the offer waits, and an empty list.</summary>
     public string HintKey = "PauseItemsHint";
     public string ReviveKey = "PauseReviveHint";
     public string NoItemsKey = "PauseNoItems";
 
-    protected override void OnEnabled()
-    {
-        if (Localization.Exists) OnLocalize(Localization.instance);
-        else Refresh();
-    }
-
-    /// <summary>The language changed: the notice takes the language's dialog font and is written again.</summary>
-    public void OnLocalize(Localization dictionary)
-    {
-        if (Notice) Localization.SwitchFont(NoticeFontKey, Notice!);
-        Refresh();
-    }
-
     /// <summary>Shows the owned items, covers those that can't help now and writes the notice.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         bool down = BattleController.Manager && BattleController.Manager.RevivePending;
         bool anyShown = false;

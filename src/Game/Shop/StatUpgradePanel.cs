@@ -10,31 +10,15 @@ namespace Xenoduel.Shop;
 /// shows the raised stat and any level the level rule granted at once. A cell can't be used (it is covered and takes no touch) while none is owned or
 /// once the fighter is past the level where stat items stop; the notice line says which.
 /// </summary>
-public sealed class StatUpgradePanel : Behaviour
+public sealed class StatUpgradePanel : ItemPanel
 {
-    const string NoticeFontKey = "DlgFont";
-
     public Label Level = null!, Health = null!, Attack = null!, Defense = null!, Break = null!;
     public StatUpgradeCell[] Cells = [];
-    public Label? Notice;
 
     /// <summary>Notice keys: items to use, none owned, and the fighter too high for stat items.</summary>
     public string HintKey = "UpgradeHint";
     public string NoItemsKey = "UpgradeNoItems";
     public string TopLevelKey = "UpgradeTopLevel";
-
-    protected override void OnEnabled()
-    {
-        if (Localization.Exists) OnLocalize(Localization.instance);
-        else Refresh();
-    }
-
-    /// <summary>The language changed: the notice takes the language's dialog font and is written again.</summary>
-    public void OnLocalize(Localization dictionary)
-    {
-        if (Notice) Localization.SwitchFont(NoticeFontKey, Notice!);
-        Refresh();
-    }
 
     /// <summary>Button handler: uses one unit of the stat item <paramref name="itemId"/> on the player's fighter.</summary>
     public void UseItem(int itemId)
@@ -45,7 +29,7 @@ public sealed class StatUpgradePanel : Behaviour
     }
 
     /// <summary>Shows the player's fighter as it is now and which cells can be used.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         if (Game.Manager.P1 is not { } fighter) return;
         StatText.Show(fighter, Level, Health, Attack, Defense, Break);

@@ -138,24 +138,36 @@ public sealed class ArcadeRoadTests : MenuHarness
         Assert.Equal(depth == 0 ? 1 : 4, Scenes.ActiveIndex);
     }
 
+    /// <summary>
+    /// Ten rows of levels in a view that shows about five: the first row rests 76.5 under the view's top, and the last
+    /// stops as far above its bottom.
+    /// </summary>
     [Fact]
-    public void Each_visit_of_the_level_panel_shows_a_fresh_grid_from_its_top_row()
+    public void The_level_grid_scrolls_only_within_its_rows_and_each_visit_shows_it_fresh_from_its_top_row()
     {
         OpenArcade();
-        Character.Manager.GetCharacter(5).ArcadeLevel = 3;
+        Character.Manager.GetCharacter(5).ArcadeLevel = 30;
         Tap(EnemyPanel + "/Enemy 05");
-        Assert.Equal(["Level 001", "Level 002", "Level 003"], LevelButtons());
+        Assert.Equal(30, LevelButtons().Length);
 
         var grid = Find(LevelPanel + "/Level View/Level Grid").Transform;
         Assert.Equal(138.5f, grid.LocalPosition.Y);
         Host.Driver.Drag(LevelButton(1), new System.Numerics.Vector2(0f, -80f));
         Assert.Equal(138.5f - 80f, grid.LocalPosition.Y, 1);
         Assert.True(Shown(LevelPanel)); // a drag is no tap
+        Host.Driver.Drag(LevelButton(4), new System.Numerics.Vector2(0f, -2000f));
+        Assert.Equal(-394.5f, grid.LocalPosition.Y, 1);
+        Host.Driver.Drag(LevelButton(30), new System.Numerics.Vector2(0f, 1500f));
+        Assert.Equal(138.5f, grid.LocalPosition.Y, 1);
+        Host.Driver.Drag(LevelButton(1), new System.Numerics.Vector2(0f, -80f));
 
         Back();
+        Character.Manager.GetCharacter(5).ArcadeLevel = 3;
         Tap(EnemyPanel + "/Enemy 05");
         Assert.Equal(["Level 001", "Level 002", "Level 003"], LevelButtons());
         Assert.Equal(138.5f, grid.LocalPosition.Y);
+        Host.Driver.Drag(LevelButton(1), new System.Numerics.Vector2(0f, -80f));
+        Assert.Equal(138.5f, grid.LocalPosition.Y); // one row fits: it doesn't move
 
         Tap(LevelButton(3));
         Assert.Equal(3, Manager.P2.Level);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Xenoduel.Engine;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed class Grid : Behaviour
     public void Reposition()
     {
         pending = false;
-        var children = GameObject.Children.Where(c => !c.IsDestroyed && (!HideInactive || c.ActiveSelf)).ToList();
+        var children = LaidOut().ToList();
         if (SortByName) children = children.OrderBy(c => c.Name, StringComparer.Ordinal).ToList();
         for (int i = 0; i < children.Count; i++)
         {
@@ -42,4 +44,19 @@ public sealed class Grid : Behaviour
             t.LocalPosition = t.LocalPosition with { X = col * CellWidth, Y = row * CellHeight };
         }
     }
+
+    /// <summary>How far the last cell of the children laid out now lies from the first, across and down.</summary>
+    public Vector2 Span
+    {
+        get
+        {
+            int count = LaidOut().Count();
+            if (count == 0) return Vector2.Zero;
+            int columns = Columns > 0 ? Math.Min(count, Columns) : count;
+            int rows = Columns > 0 ? (count + Columns - 1) / Columns : 1;
+            return new Vector2((columns - 1) * CellWidth, (rows - 1) * CellHeight);
+        }
+    }
+
+    IEnumerable<GameObject> LaidOut() => GameObject.Children.Where(c => !c.IsDestroyed && (!HideInactive || c.ActiveSelf));
 }

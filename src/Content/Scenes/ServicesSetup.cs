@@ -15,6 +15,7 @@ public static class ServicesSetup
 {
     public const string RemoteConfigPath = "Data/remote-config.json";
     public const string StorePath = "Data/store.json";
+    const string DialogFontKey = "DlgFont";
 
     public static void Build(GameObject manager)
     {
@@ -31,15 +32,25 @@ public static class ServicesSetup
     /// <summary>The desktop's local services SDK, keeping its files in <paramref name="dataFolder"/>, becomes the game's SDK.</summary>
     public static ServicesBridge UseLocalServices(string dataFolder)
     {
-        var bridge = new ServicesBridge(new LocalServicesSdk(new LocalServicesOptions
-        {
-            DataFolder = dataFolder,
-            DefaultRemoteConfigPath = Path.Combine(Assets.Root, RemoteConfigPath),
-            StorePath = Path.Combine(Assets.Root, StorePath),
-            SupportPage = DataTables.Links().SupportUrl,
-            Wording = StoreWording,
-        }));
+        var bridge = new ServicesBridge(new LocalServicesSdk(LocalOptions(dataFolder)));
         ServanaEventHandler.Sdk = bridge;
         return bridge;
     }
+
+    /// <summary>The local services SDK's settings: files in <paramref name="dataFolder"/>, the content's tables and texts.</summary>
+    public static LocalServicesOptions LocalOptions(string dataFolder) => new()
+    {
+        DataFolder = dataFolder,
+        DefaultRemoteConfigPath = Path.Combine(Assets.Root, RemoteConfigPath),
+        StorePath = Path.Combine(Assets.Root, StorePath),
+        SupportPage = DataTables.Links().SupportUrl,
+        Wording = StoreWording,
+        TakeoverCaptions = Captions,
+    };
+
+    /// <summary>The takeover panel's words in the game's language, in its dialog font.</summary>
+    static TakeoverCaptions Captions() => Localization.Exists
+        ? new(Localization.Get("TakeoverVideo"), Localization.Get("TakeoverAd"), Localization.Get("Close"),
+            Localization.LoadFont(Localization.Get(DialogFontKey)))
+        : TakeoverCaptions.English;
 }

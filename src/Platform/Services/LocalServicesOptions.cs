@@ -22,6 +22,9 @@ public sealed record LocalServicesOptions
     /// <summary>The customer support page, opened in the browser for <see cref="SupportEvent"/>; none when empty.</summary>
     public string SupportPage { get; init; } = "";
 
+    /// <summary>The takeover panel's captions, asked for each time a takeover shows so that they follow the game's language.</summary>
+    public Func<TakeoverCaptions> TakeoverCaptions { get; init; } = () => Platform.TakeoverCaptions.English;
+
     /// <summary>Seconds a takeover runs before it ends by itself; a reward video pays only when it ran to the end.</summary>
     public float TakeoverSeconds { get; init; } = DefaultTakeoverSeconds;
 

@@ -110,7 +110,7 @@ public sealed class LocalServicesSdk
         }
         loadedTakeover = null;
         bool reward = IsRewardVideo(eventName);
-        TakeoverPanel.Open(eventName, reward, options.TakeoverSeconds, watched => EndTakeover(eventName, reward, watched));
+        TakeoverPanel.Open(eventName, reward, options.TakeoverSeconds, options.TakeoverCaptions(), watched => EndTakeover(eventName, reward, watched));
     }
 
     bool IsRewardVideo(string eventName) => catalogue.VideoRewards.ContainsKey(eventName);

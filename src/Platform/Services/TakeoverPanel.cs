@@ -7,7 +7,8 @@ namespace Xenoduel.Platform;
 /// <summary>
 /// The full-screen panel a takeover runs in: over every scene panel, hiding them and taking every touch behind it, with
 /// a countdown and a close button. It ends by itself when the countdown runs out (watched) or when closed early by its
-/// button or the back key (not watched), and counts real time, so a paused game does not hold it.
+/// button or the back key (not watched), and counts real time, so a paused game does not hold it. Its words and their
+/// font are the game's, handed over each time it opens.
 /// </summary>
 public sealed class TakeoverPanel : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class TakeoverPanel : Behaviour
 
     static TakeoverPanel? panel;
 
-    Label title = null!, countdown = null!;
+    Label title = null!, countdown = null!, closeCaption = null!;
     float remaining;
     Action<bool>? ended;
 
@@ -31,15 +32,20 @@ public sealed class TakeoverPanel : Behaviour
 
     public string EventName { get; private set; } = "";
 
-    /// <summary>Shows the takeover for <paramref name="seconds"/>; <paramref name="whenEnded"/> hears whether it ran to the end.</summary>
-    public static void Open(string eventName, bool rewardVideo, float seconds, Action<bool> whenEnded)
+    /// <summary>
+    /// Shows the takeover for <paramref name="seconds"/> with <paramref name="captions"/>; <paramref name="whenEnded"/>
+    /// hears whether it ran to the end.
+    /// </summary>
+    public static void Open(string eventName, bool rewardVideo, float seconds, TakeoverCaptions captions, Action<bool> whenEnded)
     {
         if (!panel) panel = Build();
         var p = panel!;
         p.EventName = eventName;
         p.remaining = Math.Max(0f, seconds);
         p.ended = whenEnded;
-        p.title.Text = rewardVideo ? "Reward video" : "Advertisement";
+        p.title.Text = rewardVideo ? captions.RewardVideo : captions.Advertisement;
+        p.closeCaption.Text = captions.Close;
+        foreach (var label in (Label[])[p.title, p.countdown, p.closeCaption]) label.Font = captions.Font;
         p.ShowCount();
         p.GameObject.SetActiveRecursively(true);
     }
@@ -88,7 +94,7 @@ public sealed class TakeoverPanel : Behaviour
         (face.Width, face.Height, face.Color, face.CornerRadius, face.Depth) = (180f, 60f, Button, 12f, 1);
         close.AddComponent<WidgetCollider>();
         close.AddComponent<TakeoverCloseButton>();
-        AddLabel(close, "Caption", Vector2.Zero, 28f).Text = "Close";
+        p.closeCaption = AddLabel(close, "Caption", Vector2.Zero, 28f);
         return p;
     }
 

@@ -32,11 +32,8 @@ public abstract class HomeHarness : MenuHarness
     /// random-reward videos of <see cref="VideoSeconds"/> and no other takeover.
     /// </summary>
     public static void UseServices(string folder, int randomRewardVideos) =>
-        ServanaEventHandler.Sdk = new ServicesBridge(new LocalServicesSdk(new LocalServicesOptions
+        ServanaEventHandler.Sdk = new ServicesBridge(new LocalServicesSdk(ServicesSetup.LocalOptions(folder) with
         {
-            DataFolder = folder,
-            DefaultRemoteConfigPath = Path.Combine(Assets.Root, ServicesSetup.RemoteConfigPath),
-            StorePath = Path.Combine(Assets.Root, ServicesSetup.StorePath),
             TakeoverSeconds = VideoSeconds,
             TakeoverCounts = new Dictionary<string, int> { ["video_randomReward"] = randomRewardVideos },
         }));

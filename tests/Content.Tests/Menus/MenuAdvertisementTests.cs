@@ -1,5 +1,7 @@
+using Xenoduel.Content.Tests.Localisation;
 using Xenoduel.Content.Tests.Services;
 using Xenoduel.Content.Tests.StartupTests;
+using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Platform;
 using Xunit;
@@ -32,6 +34,23 @@ public sealed class MenuAdvertisementTests() : LocalServicesHarness(mainMenuRate
         // with the advertisement gone the back key is the main panel's again
         Host.Driver.PressBack();
         Assert.True(World.QuitRequested);
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentAssets.Languages), MemberType = typeof(ContentAssets))]
+    public void The_advertisement_reads_in_the_players_language_in_a_font_that_draws_it(string language)
+    {
+        Application.SystemLanguage = language;
+        var texts = ContentAssets.Language(language).Entries;
+        Boot();
+        Assert.True(Host.StepUntil(() => Services.Sdk.ShownTakeover == "mainmenu", 5f));
+
+        foreach (var (path, key) in (ReadOnlySpan<(string, string)>)[("Title", "TakeoverAd"), (TakeoverPanel.CloseButtonName + "/Caption", "Close")])
+        {
+            var label = Find(Takeover + "/" + path).GetComponent<Label>()!;
+            Assert.Equal((texts[key], texts["DlgFont"]), (label.Text, label.FontName));
+            Assert.True(label.EffectiveFont?.Covers(label.PlainText) == true, $"{path} lacks letters of \"{label.PlainText}\"");
+        }
     }
 
     [Fact]

@@ -32,12 +32,8 @@ public abstract class ShopHarness : MenuHarness
     protected ServicesBridge UseServices(string? storePath = null)
     {
         WithoutInterstitials();
-        var bridge = new ServicesBridge(new LocalServicesSdk(new LocalServicesOptions
-        {
-            DataFolder = folder,
-            DefaultRemoteConfigPath = Path.Combine(Assets.Root, ServicesSetup.RemoteConfigPath),
-            StorePath = storePath ?? Path.Combine(Assets.Root, ServicesSetup.StorePath),
-        }));
+        var options = ServicesSetup.LocalOptions(folder);
+        var bridge = new ServicesBridge(new LocalServicesSdk(storePath is null ? options : options with { StorePath = storePath }));
         ServanaEventHandler.Sdk = bridge;
         return bridge;
     }

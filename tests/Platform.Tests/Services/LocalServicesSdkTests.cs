@@ -38,9 +38,17 @@ public sealed class LocalServicesSdkTests : IDisposable
     string DefaultConfigPath => Path.Combine(folder, "default-config.json");
     string DataFolder => Path.Combine(folder, "data");
 
+    /// <summary>The game's words for the takeover panel, whatever they are now.</summary>
+    TakeoverCaptions captions = new("Video", "Ad", "Close", null);
+
+    LocalServicesOptions Options => new()
+    {
+        DataFolder = DataFolder, DefaultRemoteConfigPath = DefaultConfigPath, StorePath = StorePath, TakeoverCaptions = () => captions,
+    };
+
     LocalServicesSdk MakeSdk(IReadOnlyDictionary<string, int>? takeovers = null)
     {
-        var options = new LocalServicesOptions { DataFolder = DataFolder, DefaultRemoteConfigPath = DefaultConfigPath, StorePath = StorePath, TakeoverSeconds = TakeoverSeconds };
+        var options = Options with { TakeoverSeconds = TakeoverSeconds };
         var sdk = new LocalServicesSdk(takeovers is null ? options : options with { TakeoverCounts = takeovers });
         receiver.Sdk = sdk;
         sdk.Register(receiver);
@@ -69,7 +77,7 @@ public sealed class LocalServicesSdkTests : IDisposable
     {
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, LocalServicesOptions.RemoteConfigFileName), """{ "MainMenuRate": "0.8" }""");
-        var sdk = new LocalServicesSdk(new LocalServicesOptions { DataFolder = DataFolder, DefaultRemoteConfigPath = DefaultConfigPath, StorePath = StorePath });
+        var sdk = new LocalServicesSdk(Options);
 
         sdk.Register(receiver);
         Assert.Empty(receiver.Calls);
@@ -162,6 +170,24 @@ public sealed class LocalServicesSdkTests : IDisposable
         Assert.Empty(receiver.Bundles);
         Assert.Equal([true, false], pauses.Events);
         Assert.Contains("Dismissed video_revive", receiver.Calls);
+    }
+
+    [Fact]
+    public void The_panel_writes_the_words_the_game_hands_it_as_each_takeover_opens()
+    {
+        const string Panel = TakeoverPanel.ObjectName + "/";
+        var sdk = MakeSdk();
+        sdk.ReportEvent("video", null);
+        host.StepFrame();
+        Assert.Equal(["Video", "Close"], [host.Driver.Label(Panel + "Title"), host.Driver.Label(Panel + "Close/Caption")]);
+        host.Driver.Click(Panel + TakeoverPanel.CloseButtonName);
+        host.StepFrame();
+
+        captions = new("ごほうび動画", "広告", "閉じる", null);
+        sdk.ReportEvent("endgame", null);
+        host.StepFrame();
+
+        Assert.Equal(["広告", "閉じる"], [host.Driver.Label(Panel + "Title"), host.Driver.Label(Panel + "Close/Caption")]);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Xenoduel.Battle;
+using Xenoduel.Content.Shop;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Shop;
@@ -8,18 +9,21 @@ using Xenoduel.Shop;
 namespace Xenoduel.Content;
 
 /// <summary>
-/// The battle's pause menu: a dimmed screen that takes the touches behind it and a window titled "Paused" with two
+/// The battle's pause menu: a dimmed screen that takes the touches behind it and a window titled "Paused" with three
 /// pages. The items page, where the menu opens (<see cref="PauseController.ItemUI"/>) and where the revive offer's
 /// "Items" button leads, lists the owned items that act in battle, revive items first, each used by a tap, with a
-/// notice under the list, and beside it Resume, Options and Quit Battle. The options page holds the music and sound
-/// sliders, which remember their values under the audio manager's own volume keys, and a Back button to the items
-/// page. There is no get-more page until the shop's item page can be shown here.
+/// notice under the list, and beside it Resume, Get More, Options and Quit Battle. The options page holds the music
+/// and sound sliders, which remember their values under the audio manager's own volume keys, a Back button to the
+/// items page and Get More. The get-more page is the shop's item page for the same items, with the back arrow to the
+/// items page and the balance in the window's header; with nobody there to offer coins, its buy button greys while
+/// the balance is short.
 /// </summary>
 public static class PauseMenu
 {
     public const string RootName = "Pause Menu";
     public const string ItemsPageName = "Items Page";
     public const string OptionsPageName = "Options Page";
+    public const string GetMorePageName = "Get More Page";
     public const string ItemListName = "Item List";
 
     static readonly Vector2 WindowSize = new(1160f, 620f);
@@ -34,11 +38,12 @@ public static class PauseMenu
     const float NoticeY = 258f;
     const float ColumnX = 400f;
     static readonly Vector2 ColumnButtonSize = new(250f, 84f);
-    const float FirstColumnButtonY = -124f;
-    const float ColumnButtonSpacing = 112f;
+    const float FirstColumnButtonY = -168f;
+    const float ColumnButtonSpacing = 104f;
 
     // the options page, centred
-    static readonly Vector2 ButtonSize = new(360f, 84f);
+    static readonly Vector2 ButtonSize = new(270f, 84f);
+    const float OptionsButtonX = 150f;
     const float HeadingY = -170f;
     const float SliderWidth = 300f;
     const float SliderRowX = 90f;
@@ -46,6 +51,12 @@ public static class PauseMenu
     const float MusicRowY = -88f;
     const float SoundRowY = 12f;
     const float OptionsBackY = 152f;
+
+    // the get-more page: the back arrow and the balance at the header's ends, the shop's grid and card below
+    const float HeaderEndX = 520f;
+    const float BalanceX = 450f;
+    const float GetMoreHeadingY = -216f;
+    static readonly StockPage.Layout GetMoreLayout = new(-202f, -110f, new Vector2(364f, 25f), new Vector2(384f, 540f), 148f);
 
     static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.66f);
     static readonly Color Ink = new(0.93f, 0.96f, 1f);
@@ -61,11 +72,14 @@ public static class PauseMenu
     static readonly ButtonLook[] ItemsPageButtons =
     [
         new("Resume", "PauseResume", ButtonColor.Green, nameof(PauseController.OnResumeGame), UiKit.ConfirmSound),
+        new("Get More", "PauseGetMore", ButtonColor.Purple, nameof(PauseController.OnItemsGetMore), UiKit.ConfirmSound),
         new("Options", "MenuOptions", ButtonColor.Blue, nameof(PauseController.OnOptions), UiKit.ConfirmSound),
         new("Quit", "PauseQuit", ButtonColor.Orange, nameof(PauseController.OnExit), UiKit.BackSound),
     ];
 
     static readonly ButtonLook OptionsBack = new("Back", "Back", ButtonColor.Blue, nameof(PauseController.OnItems), UiKit.BackSound);
+    static readonly ButtonLook OptionsGetMore =
+        new("Get More", "PauseGetMore", ButtonColor.Purple, nameof(PauseController.OnOptionsGetMore), UiKit.ConfirmSound);
 
     /// <summary>One volume slider: its caption key, the handler it calls and the stored key it keeps its value under.</summary>
     readonly record struct SliderLook(string Name, string CaptionKey, string Handler, string StoredKey, float Y);
@@ -95,6 +109,7 @@ public static class PauseMenu
 
         pause.ItemUI = BuildItemsPage(window, root, depth);
         pause.OptionsUI = BuildOptionsPage(window, root);
+        pause.BuyUI = BuildGetMorePage(window, root);
         return root;
     }
 
@@ -180,7 +195,29 @@ public static class PauseMenu
 
         UiKit.Divider(page, "Rule", new Vector2(0f, (SoundRowY + OptionsBackY) / 2f), new Vector2(560f - 100f, 6f), RuleTint);
 
-        MenuButton(page, menu, OptionsBack, new Vector2(0f, OptionsBackY), ButtonSize);
+        MenuButton(page, menu, OptionsBack, new Vector2(-OptionsButtonX, OptionsBackY), ButtonSize);
+        MenuButton(page, menu, OptionsGetMore, new Vector2(OptionsButtonX, OptionsBackY), ButtonSize);
+        page.SetActiveRecursively(false);
+        return page;
+    }
+
+    /// <summary>
+    /// The shop's item page in the window, selling the items the items page lists; bought items are stored at once and
+    /// show there when the back arrow returns to it.
+    /// </summary>
+    static GameObject BuildGetMorePage(GameObject window, GameObject menu)
+    {
+        var page = window.AddChild(GetMorePageName);
+        var shop = page.AddComponent<ItemBuyController>();
+        UiKit.IconButton(page, "Back", "IconBack", new Vector2(-HeaderEndX, TitleY), menu, nameof(PauseController.OnItemsExit), 0.6f,
+            UiKit.BackSound);
+        shop.Coins = ShopScene.Balance(page, new Vector2(BalanceX, TitleY));
+        UiKit.Caption(page, "Heading", "PauseGetMore", new Vector2(GetMoreLayout.GridX, GetMoreHeadingY), 26f, Ink, depth: 1)
+            .Shadowed(TitleShadow);
+
+        var buy = StockPage.Fill(page, shop, BattleItemIds(), nameof(ItemBuyController.OnItemBuy), GetMoreLayout);
+        var look = buy.AddComponent<ShortOfCoinsLook>();
+        (look.Page, look.Looks) = (shop, buy.GetComponent<ButtonSprites>()!);
         page.SetActiveRecursively(false);
         return page;
     }

@@ -67,38 +67,50 @@ public static class ShopScene
     {
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, titleKey, root, backMethod);
-        return Balance(panel);
+        return Balance(panel, new(1120f, UiKit.TitleY));
     }
 
-    /// <summary>The coin balance in its pill at the header's right end.</summary>
-    static Label Balance(GameObject panel)
+    /// <summary>The coin balance in its pill, at <paramref name="at"/> in a header's right end; returns its label.</summary>
+    public static Label Balance(GameObject panel, Vector2 at)
     {
-        var pill = UiKit.Node(panel, "Balance", new(1120f, UiKit.TitleY));
+        var pill = UiKit.Node(panel, "Balance", at);
         UiKit.Image(pill, "Back", UiKit.Ui, "PanelInset", Vector2.Zero, new(210f, 54f));
         UiKit.Image(pill, "Coin", UiKit.Ui, "IconCoin", new(-76f, 0f), new(40f, 40f));
         return UiKit.Text(pill, "Coins", new(80f, -2f), 26f, UiKit.Gold).RightAligned();
     }
 
+    /// <summary>How much of a card's bottom its price row and buy button take.</summary>
+    public const float CardLowerParts = 153f;
+    const float FullPicture = 176f;
+
     /// <summary>
     /// The card on the right of a coin-priced page that shows the selected entry: picture, name, description, price
     /// and the buy button (sending <paramref name="buyMethod"/> to the page), wired into <paramref name="page"/>.
+    /// A shorter card takes a smaller <paramref name="pictureSize"/>; a page that puts more over the price row says how
+    /// much of the card's bottom it all takes (<paramref name="lowerParts"/>), and a description too long for the room
+    /// between the rule and those parts is set smaller.
     /// Returns the buy button; the returned badge lies beneath it and shows what the page owns once the button hides.
     /// </summary>
-    public static GameObject EntryCard(GameObject panel, BuyPage page, Vector2 at, Vector2 size, string buyMethod, out GameObject badge)
+    public static GameObject EntryCard(GameObject panel, BuyPage page, Vector2 at, Vector2 size, string buyMethod, out GameObject badge,
+        float pictureSize = FullPicture, float lowerParts = CardLowerParts)
     {
         var card = UiKit.Node(panel, "Entry", at);
         UiKit.Image(card, "Back", UiKit.Ui, "Panel", Vector2.Zero, size);
-        float top = -size.Y / 2f;
-        var pictureAt = new Vector2(0f, top + 122f);
-        var glow = UiKit.Glow(card, pictureAt, new Color(0.45f, 0.85f, 1f, 0.35f), 1.9f);
+        // the picture's top edge stays put; what stands under it moves up as much as the picture is smaller
+        float stackTop = -size.Y / 2f - (FullPicture - pictureSize);
+        var pictureAt = new Vector2(0f, -size.Y / 2f + 34f + pictureSize / 2f);
+        var glow = UiKit.Glow(card, pictureAt, new Color(0.45f, 0.85f, 1f, 0.35f), 1.9f * pictureSize / FullPicture);
         glow.GameObject.Name = "Picture Glow";
-        page.Pic = UiKit.Image(card, "Pic", Items, "", pictureAt, new(176f, 176f));
-        page.Name = UiKit.Text(card, "Name", new(0f, top + 238f), 30f, UiKit.Gold);
+        page.Pic = UiKit.Image(card, "Pic", Items, "", pictureAt, new(pictureSize, pictureSize));
+        page.Name = UiKit.Text(card, "Name", new(0f, stackTop + 238f), 30f, UiKit.Gold);
         page.Name.MaxWidth = size.X - 40f;
-        UiKit.Divider(card, "Rule", new(0f, top + 266f), new(size.X - 60f, 6f), Color.White.WithAlpha(0.4f));
-        page.Desc = UiKit.Text(card, "Desc", new(0f, top + 318f), 21f, UiKit.Ink, bold: false);
+        float ruleY = stackTop + 266f, descY = stackTop + 318f;
+        UiKit.Divider(card, "Rule", new(0f, ruleY), new(size.X - 60f, 6f), Color.White.WithAlpha(0.4f));
+        page.Desc = UiKit.Text(card, "Desc", new(0f, descY), 21f, UiKit.Ink, bold: false);
         page.Desc.MaxWidth = size.X - 50f;
         page.Desc.LineSpacing = 1.15f;
+        float room = Math.Min(descY - (ruleY + 7f), size.Y / 2f - lowerParts - descY);
+        page.Desc.FitHeight(2f * room);
 
         var price = UiKit.Node(card, "Price Row", new(0f, size.Y / 2f - 132f));
         UiKit.Image(price, "Coin", UiKit.Ui, "IconCoin", new(-54f, 0f), new(42f, 42f));

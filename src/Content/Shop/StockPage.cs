@@ -8,7 +8,8 @@ namespace Xenoduel.Content.Shop;
 
 /// <summary>
 /// The item page and the stat page: a grid of entries of the item table, each cell with its icon and price and a
-/// frame while it is selected, and the card of the selected entry with the quantity owned and the buy button.
+/// frame while it is selected, and the card of the selected entry with the quantity owned and the buy button. The
+/// battle's pause menu fills its get-more page with the same parts (<see cref="Fill"/>).
 /// </summary>
 public static class StockPage
 {
@@ -20,8 +21,19 @@ public static class StockPage
     const int Columns = 5;
     static readonly Vector2 CellSize = new(132f, 136f);
     static readonly Vector2 CellPitch = new(144f, 154f);
-    const float GridX = 416f, GridTop = 252f;
     const float NameRoom = 40f;
+    /// <summary>How far above the card's bottom edge the owned quantity stands, over the price and the buy button.</summary>
+    const float OwnedAboveCardBottom = 176f;
+    /// <summary>How much of the card's bottom the owned quantity, the price and the buy button take.</summary>
+    const float CardLowerParts = OwnedAboveCardBottom + 14f;
+
+    /// <summary>
+    /// Where a stock page's parts stand on its panel: the grid's middle and its first row, and the card of the selected
+    /// entry with the size of its picture.
+    /// </summary>
+    public readonly record struct Layout(float GridX, float GridTop, Vector2 CardAt, Vector2 CardSize, float PictureSize);
+
+    static readonly Layout ShopLayout = new(416f, 252f, new(1000f, 416f), new(420f, 560f), 176f);
 
     public static GameObject Build<T>(GameObject root, string name, string titleKey, string backMethod, int[] entries, string buyMethod)
         where T : StockBuyPage, new()
@@ -29,31 +41,40 @@ public static class StockPage
         var panel = root.AddChild(name);
         var page = panel.AddComponent<T>();
         page.Coins = ShopScene.Page(panel, root, titleKey, backMethod);
+        Fill(panel, page, entries, buyMethod, ShopLayout);
+        panel.SetActiveRecursively(false);
+        return panel;
+    }
 
+    /// <summary>
+    /// Puts the grid of <paramref name="entries"/> and the card with the owned quantity on <paramref name="panel"/> as
+    /// <paramref name="layout"/> places them, wired into <paramref name="page"/>; returns the card's buy button.
+    /// </summary>
+    public static GameObject Fill(GameObject panel, StockBuyPage page, int[] entries, string buyMethod, Layout layout)
+    {
         var items = DataTables.Load<ItemEntry[]>("items");
         var grid = panel.AddChild("Entries");
         // a single row stands in the middle of its half of the page, in taller cells that have room for the names
         bool named = entries.Length <= Columns;
-        float top = named ? GridTop + CellPitch.Y : GridTop;
+        float top = named ? layout.GridTop + CellPitch.Y : layout.GridTop;
         var size = named ? CellSize + new Vector2(0f, NameRoom) : CellSize;
         for (int i = 0; i < entries.Length; i++)
         {
             int id = entries[i];
             var cell = ShopCell(grid, page.GameObject, "Entry " + id.ToString("00", CultureInfo.InvariantCulture),
-                UiKit.GridSpot(i, Columns, CellPitch, GridX, top), size, id, nameof(StockBuyPage.OnItemSelect));
+                UiKit.GridSpot(i, Columns, CellPitch, layout.GridX, top), size, id, nameof(StockBuyPage.OnItemSelect));
             float shift = named ? -NameRoom / 2f : 0f;
             UiKit.Image(cell, "Icon", ShopScene.Items, items[id].Name, new(0f, -16f + shift), new(88f, 88f));
             if (named) UiKit.Caption(cell, "Name", items[id].Name, new(0f, 36f), 19f, UiKit.Ink).Fit(CellSize.X - 12f);
             PriceTag(cell, items[id].Price, new(0f, size.Y / 2f - 22f));
         }
 
-        ShopScene.EntryCard(panel, page, new(1000f, 416f), new(420f, 560f), buyMethod, out var badge);
+        var buy = ShopScene.EntryCard(panel, page, layout.CardAt, layout.CardSize, buyMethod, out var badge, layout.PictureSize, CardLowerParts);
         badge.SetActiveRecursively(false);
-        var owned = UiKit.Node(panel, "Owned", new(1000f, 520f));
+        var owned = UiKit.Node(panel, "Owned", layout.CardAt + new Vector2(0f, layout.CardSize.Y / 2f - OwnedAboveCardBottom));
         UiKit.Caption(owned, "Caption", "ShopOwned", new(-12f, 0f), 22f, UiKit.Muted).RightAligned();
         page.Qty = UiKit.Text(owned, "Qty", new(0f, 0f), 26f, UiKit.Ink).LeftAligned();
-        panel.SetActiveRecursively(false);
-        return panel;
+        return buy;
     }
 
     /// <summary>

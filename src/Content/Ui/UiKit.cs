@@ -25,8 +25,9 @@ namespace Xenoduel.Content;
 /// and <see cref="Checkbox"/> for settings and values. Cells of a grid sit at <see cref="GridSpot"/>, or scroll in a
 /// <see cref="ScrollGrid"/>; <see cref="LockCover"/> hides what is still locked. Labels are shaped by chaining
 /// <see cref="Outlined"/>, <see cref="Shadowed"/>, <see cref="Plain"/>, <see cref="LeftAligned"/>,
-/// <see cref="RightAligned"/> and <see cref="Fit"/>; anything that breathes uses <see cref="Pulse"/>. The colours below
-/// are the game's palette; a screen passes its own only where its look differs on purpose.
+/// <see cref="RightAligned"/>, <see cref="Fit"/> and <see cref="FitHeight"/>; anything that breathes uses
+/// <see cref="Pulse"/>. The colours below are the game's palette; a screen passes its own only where its look differs
+/// on purpose.
 /// </para>
 /// </summary>
 public static class UiKit
@@ -203,6 +204,16 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// Sets a wrapped label's text smaller, a point at a time, whenever it runs taller than <paramref name="maxHeight"/>
+    /// (a longer language still fits its box, its lines as wide as before).
+    /// </summary>
+    public static Label FitHeight(this Label label, float maxHeight)
+    {
+        label.GameObject.AddComponent<FitLines>().MaxHeight = maxHeight;
+        return label;
+    }
+
     /// <summary>Sets the widget's object to <paramref name="scale"/> times its size.</summary>
     public static T Scaled<T>(this T widget, float scale) where T : UiWidget
     {
@@ -253,9 +264,10 @@ public static class UiKit
         Caption(button, "Caption", key, new Vector2(x, -3f), size, Color.White).Outlined().Fit(maxWidth);
 
     /// <summary>A round button of the UI atlas with an icon of the UI atlas on it.</summary>
-    public static GameObject IconButton(GameObject parent, string name, string icon, Vector2 at, GameObject target, string method, float scale = 1f)
+    public static GameObject IconButton(GameObject parent, string name, string icon, Vector2 at, GameObject target, string method,
+        float scale = 1f, string sound = "")
     {
-        var round = SpriteButton(parent, name, Ui, "ButtonRound", at, target, method, scale);
+        var round = SpriteButton(parent, name, Ui, "ButtonRound", at, target, method, scale, sound: sound);
         Image(round, "Icon", Ui, icon, new Vector2(0f, -2f));
         return round;
     }

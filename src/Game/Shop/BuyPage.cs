@@ -87,17 +87,22 @@ public abstract class BuyPage : Behaviour
         if (Item.Manager && Item.Manager.Entry(id) is { } entry) Report(SelectedKey, entry);
     }
 
+    /// <summary>The balance covers the price of the entry now selected, which the buy button would buy.</summary>
+    public bool CanAfford => SelectedEntry is { } entry && Covers(entry);
+
     /// <summary>
     /// True when the balance covers the price; a balance equal to the price buys. Otherwise the shop hub hears
     /// "OnNotice" with this page and nothing changes; outside the shop scene nobody is told.
     /// </summary>
     protected bool Afford(ItemEntry entry)
     {
-        if (Game.Coins >= entry.Price) return true;
+        if (Covers(entry)) return true;
         var shop = World.FindWithTag(ShopController.ControlTag);
         shop?.SendMessage(nameof(ShopController.OnNotice), GameObject, requireReceiver: false);
         return false;
     }
+
+    static bool Covers(ItemEntry entry) => Game.Coins >= entry.Price;
 
     /// <summary>Takes the price from the balance, which is stored at once.</summary>
     protected static void Pay(ItemEntry entry) => Game.Manager.AddCoins(-entry.Price);

@@ -10,8 +10,8 @@ using Xunit;
 namespace Xenoduel.Content.Tests.Battle;
 
 /// <summary>
-/// The revive offer and the pause menu's items page in the battle scene, through their buttons: the player's fighter
-/// starts at one point of health so that the first hit it takes beats it.
+/// The revive offer and the pause menu's items and get-more pages in the battle scene, through their buttons: the
+/// player's fighter starts at one point of health so that the first hit it takes beats it.
 /// </summary>
 [Collection(WorldCollection.Name)]
 public sealed class PauseItemsRoadTests : IDisposable
@@ -23,6 +23,9 @@ public sealed class PauseItemsRoadTests : IDisposable
     const string Page = Menu + "/Window/" + PauseMenu.ItemsPageName;
     const string Cells = Page + "/" + PauseMenu.ItemListName + "/View/Cells";
     const string Resume = Page + "/Resume";
+    const string GetMore = Menu + "/Window/" + PauseMenu.GetMorePageName;
+    const string Buy = GetMore + "/Entry/Buy";
+    const string Price = GetMore + "/Entry/Price Row/Price";
     const string PauseButton = BattlePlayer.Hud + "/BtnPause";
 
     static readonly string[] OwnedAtFirst = ["Revive Spore", "Phoenix Pod", "Health Gel", "Health Tonic", "Energy Cell", "Scout Visor"];
@@ -72,6 +75,29 @@ public sealed class PauseItemsRoadTests : IDisposable
     static int Stock(string item) => Item.Manager.Items.First(e => e.Name == item).Quantity;
 
     string Notice => Driver.Label(Page + "/Notice");
+
+    PauseController Pause => Driver.Require(Menu).GetComponent<PauseController>()!;
+
+    static string Entry(int id) => $"{GetMore}/Entries/Entry {id:00}";
+
+    static int StoredCoins => SecurePrefs.GetInt("Coins", -1);
+
+    bool Shown(string path) => Driver.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>Opens the pause menu with the pause button and goes on to its get-more page.</summary>
+    void PauseForMore()
+    {
+        Assert.True(player.StepUntil(() => Driver.CanClick(PauseButton), 10f), "the pause button came up");
+        Tap(PauseButton);
+        Tap(Page + "/Get More");
+    }
+
+    /// <summary>Presses the buy button as a player does, a while after the last press.</summary>
+    void PressBuy()
+    {
+        host.StepSeconds(0.3f);
+        Tap(Buy);
+    }
 
     [Fact]
     public void The_revive_offer_dims_the_battle_behind_it_as_every_dialog_does()
@@ -153,6 +179,124 @@ public sealed class PauseItemsRoadTests : IDisposable
         Tap(Resume);
         Assert.True(Battle.lifeBars.ActiveInHierarchy);
         Assert.Equal(BattleStates.Select, Battle.BattleState);
+    }
+
+    [Fact]
+    public void An_item_bought_mid_battle_is_paid_for_stored_and_usable_at_once_on_the_items_page()
+    {
+        StartBattle();
+        Game.Manager.AddCoins(2000);
+        Game.Manager.P1Health = Fighter.Health / 4f;
+        PauseForMore();
+        Assert.False(Shown(Page));
+        Assert.Equal("2000", Driver.Label(GetMore + "/Balance/Coins"));
+
+        Tap(Entry(1));
+        Assert.Equal((Localization.Get("Health Tonic"), "x1"), (Driver.Label(GetMore + "/Entry/Name"), Driver.Label(GetMore + "/Owned/Qty")));
+        PressBuy();
+        Assert.Equal((1700, 1700), (Game.Coins, StoredCoins));
+        Assert.Equal("x2", Driver.Label(GetMore + "/Owned/Qty"));
+        Assert.Equal(2, ArrayPrefs.GetIntArray(Item.StoredKey)[1]);
+
+        Tap(Entry(21));
+        PressBuy();
+        Assert.Equal((200, 200, 1), (Game.Coins, StoredCoins, ArrayPrefs.GetIntArray(Item.StoredKey)[21]));
+        host.StepFrame();
+        Assert.Equal("200", Driver.Label(GetMore + "/Balance/Coins"));
+
+        Tap(GetMore + "/Back");
+        Assert.True(Shown(Page));
+        Assert.Equal([.. OwnedAtFirst, "Hero Feast"], ShownItems());
+        Assert.Equal("x2", Driver.Label(CellOf("Health Tonic") + "/Quantity"));
+        Driver.Click(CellOf("Hero Feast"));
+        Assert.Equal(Fighter.Health, Game.Manager.P1Health, 3);
+        Assert.Equal(0, Stock("Hero Feast"));
+        Assert.DoesNotContain("Hero Feast", ShownItems());
+    }
+
+    [Fact]
+    public void Too_few_coins_buy_nothing_and_the_buy_button_is_grey_with_the_price_in_red_until_the_balance_covers_it()
+    {
+        StartBattle();
+        Game.Manager.AddCoins(100);
+        PauseForMore();
+        Tap(Entry(1));
+        host.StepFrame();
+        var gold = Driver.Require(Entry(1) + "/Price/Amount").GetComponent<Label>()!.Color;
+        Assert.Equal("ButtonGrey", Driver.Require(Buy).GetComponent<Sprite>()!.SpriteName);
+        Assert.NotEqual(gold, Driver.Require(Price).GetComponent<Label>()!.Color);
+
+        PressBuy();
+        PressBuy();
+        Assert.Equal((100, 100, 1), (Game.Coins, StoredCoins, Stock("Health Tonic")));
+        Assert.Equal([1], ArrayPrefs.GetIntArray(Item.StoredKey).Skip(1).Take(1));
+        Assert.False(Game.Manager.NotificationUI.ActiveInHierarchy, "nobody offers coins in a battle");
+        Assert.True(Shown(GetMore));
+
+        // a balance equal to the price buys
+        Game.Manager.AddCoins(200);
+        host.StepFrame();
+        Assert.Equal("ButtonGreen", Driver.Require(Buy).GetComponent<Sprite>()!.SpriteName);
+        Assert.Equal(gold, Driver.Require(Price).GetComponent<Label>()!.Color);
+        PressBuy();
+        Assert.Equal((0, 2), (Game.Coins, Stock("Health Tonic")));
+        host.StepFrame();
+        Assert.Equal("ButtonGrey", Driver.Require(Buy).GetComponent<Sprite>()!.SpriteName);
+    }
+
+    /// <summary>Whichever page it was reached from and however it is left, the get-more page goes back to the items page.</summary>
+    [Theory]
+    [InlineData("items", "back key")]
+    [InlineData("items", "arrow")]
+    [InlineData("options", "back key")]
+    [InlineData("options", "arrow")]
+    public void The_get_more_page_goes_back_to_the_items_page_where_the_back_key_resumes_the_battle(string from, string leaving)
+    {
+        StartBattle();
+        Assert.True(player.StepUntil(() => Driver.CanClick(PauseButton), 10f));
+        Tap(PauseButton);
+        if (from == "options") Tap(Page + "/Options");
+        Tap(Menu + "/Window/" + (from == "options" ? PauseMenu.OptionsPageName : PauseMenu.ItemsPageName) + "/Get More");
+        Assert.True(Shown(GetMore));
+        Assert.Equal(nameof(PauseController.OnItemsExit), Pause.BackFunction?.Method.Name);
+
+        if (leaving == "arrow") Tap(GetMore + "/Back");
+        else
+        {
+            Driver.PressBack();
+            Assert.True(player.StepUntil(() => !Game.Manager.isFading, 5f));
+        }
+
+        Assert.True(Shown(Page));
+        Assert.False(Shown(GetMore) || Shown(Menu + "/Window/" + PauseMenu.OptionsPageName));
+        Driver.PressBack();
+        Assert.True(player.StepUntil(() => !Game.Manager.isFading, 5f));
+        Assert.False(Shown(Menu));
+        Assert.True(Battle.lifeBars.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_revive_item_bought_on_the_offers_get_more_page_gets_the_fighter_up_and_its_back_key_gives_nothing_up()
+    {
+        BeatenToTheOffer(ItemsButton);
+        Game.Manager.AddCoins(500);
+        Tap(ItemsButton);
+        Tap(Page + "/Get More");
+        Tap(Entry(Item.ReviveItems[0]));
+        PressBuy();
+        Assert.Equal((0, 2), (Game.Coins, Stock("Revive Spore")));
+
+        Driver.PressBack();
+        Assert.True(player.StepUntil(() => !Game.Manager.isFading, 5f));
+        Assert.True(Shown(Page), "back on the items page, the offer still waiting");
+        Assert.True(Battle.reviveUIShown);
+        Assert.Equal("x2", Driver.Label(CellOf("Revive Spore") + "/Quantity"));
+
+        Driver.Click(CellOf("Revive Spore"));
+        Tap(Resume);
+        Assert.True(player.StepUntil(() => player.Selecting, 30f), "the battle went on to the next turn");
+        Assert.True(Game.Manager.P1Health > 0f);
+        Assert.Equal(1, Stock("Revive Spore"));
     }
 
     [Fact]

@@ -152,4 +152,24 @@ public sealed class UiKitTests : IDisposable
         Assert.Equal(Localization.Get("Cancel"), caption.Text);
         Assert.NotEqual("Cancel", caption.Text);
     }
+
+    [Fact]
+    public void A_wrapped_text_too_tall_for_its_box_is_set_smaller_until_it_fits_and_a_short_one_takes_its_full_size_again()
+    {
+        Label text = null!;
+        Show(root =>
+        {
+            text = UiKit.Text(root, "Desc", new(640f, 360f), 21f, UiKit.Ink).FitHeight(64f);
+            text.MaxWidth = 300f;
+        });
+
+        text.Text = Localization.Get("Hero Feast Item Desc");
+        host.StepFrame();
+        Assert.InRange(text.Size.Y, 1f, 64f);
+        Assert.InRange(text.FontSize, 12f, 20f);
+
+        text.Text = "Heals you.";
+        host.StepFrame();
+        Assert.Equal(21f, text.FontSize);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Xenoduel.Content.Data;
+using Xenoduel.Content.Shop;
 using Xenoduel.Engine;
 using Xenoduel.Modes;
 
@@ -61,6 +62,8 @@ public static class SurvivalScene
         var panel = root.AddChild(MapName);
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, "MenuSurvival", root, nameof(SurvivalController.OnBack));
+        // the balance, so that a reward's coins are seen to arrive
+        ShopScene.Balance(panel, ShopScene.HeaderBalance).GameObject.AddComponent<CoinBalance>();
         UiKit.Caption(panel, "Hint", "SurvivalHint", new(640f, 166f), 20f, UiKit.Muted, bold: false).Fit(1120f);
 
         var chain = DataTables.Survival();

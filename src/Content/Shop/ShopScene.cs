@@ -67,8 +67,11 @@ public static class ShopScene
     {
         UiKit.ScreenWindow(panel);
         UiKit.ScreenTitle(panel, titleKey, root, backMethod);
-        return Balance(panel, new(1120f, UiKit.TitleY));
+        return Balance(panel, HeaderBalance);
     }
+
+    /// <summary>Where a screen window's coin balance stands: the header's right end.</summary>
+    public static readonly Vector2 HeaderBalance = new(1120f, UiKit.TitleY);
 
     /// <summary>The coin balance in its pill, at <paramref name="at"/> in a header's right end; returns its label.</summary>
     public static Label Balance(GameObject panel, Vector2 at)

@@ -103,6 +103,8 @@ public sealed class SurvivalRoadTests : MenuHarness
         Host.StepSeconds(0.5f);
         Tap(Reward(0) + "/Button");
         Assert.Equal(beforeReward + 200, Game.Coins);
+        Host.StepFrame();
+        Assert.Equal((beforeReward + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), Host.Driver.Label(Map + "/Balance/Coins"));
         Assert.Equal(1, SecurePrefs.GetInt("SurvivalRewards0Finished"));
         Assert.True(Shown(Reward(0) + "/Check"));
     }

@@ -20,7 +20,8 @@ public static class BattleStage
     const int PauseDepth = 200;
     const int ResultsDepth = 150;
 
-    // widget depths inside the HUD: status, menus, indicators, then the banner on top
+    // widget depths inside the HUD: glows under everything, status, menus, indicators, then the banner on top
+    public const int GlowDepth = -1;
     public const int CommandDepth = 3;
     const int IndicatorDepth = 6;
     const int BannerDepth = 10;
@@ -29,16 +30,27 @@ public static class BattleStage
     static readonly Vector2 BarAt = new(372f, 52f);
     const float BarWidth = 440f, FillWidth = 428f;
     static readonly Vector2 NameAt = new(166f, 101f);
-    static readonly Vector2 GaugeAt = new(262f, 147f);
+    /// <summary>The name plate under the bar, and the room for a name on it: from the name's start to the plate's slanted end.</summary>
+    const float NameplateLeft = 146f, NameplateWidth = 360f, NameRoom = NameplateWidth - 60f;
+    public static readonly Vector2 TypeBadgeAt = PortraitAt + new Vector2(46f, 48f);
+    public static readonly Vector2 GaugeAt = new(262f, 147f);
+    /// <summary>The opponent's full-gauge marker: beside its gauge, below its name plate.</summary>
+    static readonly Vector2 EnemySpecialAt = new(UiScreen.Width - GaugeAt.X - 130f, GaugeAt.Y + 5f);
     const float SlotY = 212f, FirstSlotX = 76f, SlotSpacing = 80f, SlotScale = 0.75f;
     static readonly Vector2 P1IndicatorAt = new(440f, 300f), P2IndicatorAt = new(840f, 300f);
 
-    /// <summary>Where the command buttons stand: one column at the right edge, attack, defence and break from the top, the special above.</summary>
+    /// <summary>
+    /// Where the command buttons stand: one column at the right edge, attack, defence and break from the top, and the
+    /// special above them, below the opponent's slots.
+    /// </summary>
     public const float CommandX = 1188f;
-    public static readonly IReadOnlyList<float> CommandY = [386f, 500f, 614f];
-    public const float SpecialY = 268f;
+    public static readonly IReadOnlyList<float> CommandY = [412f, 522f, 632f];
+    public const float SpecialY = 302f;
     const float CommandScale = 0.82f;
-    static readonly float[] MenuItemX = [-116f, -216f, -316f];
+    /// <summary>Where a sub-menu's three choices stand from its command button, the first nearest.</summary>
+    public static readonly IReadOnlyList<float> MenuItemX = [-116f, -216f, -316f];
+    // room for the banner's and the indicators' words inside their art
+    const float BannerRoom = 520f, IndicatorRoom = 150f;
 
     static readonly Color SlotDimmed = new(0.42f, 0.44f, 0.52f, 0.55f);
     static readonly Color HudInk = new(0.96f, 0.98f, 1f);
@@ -123,7 +135,7 @@ public static class BattleStage
         UiKit.Image(status, "Portrait Back", UiKit.Battle, "PortraitBG", At(PortraitAt));
         var portrait = UiKit.Image(status, side + "Portrait", UiKit.Hex, "", At(PortraitAt), new Vector2(106f, 106f), depth: 1);
         UiKit.Image(status, "Portrait Frame", UiKit.Battle, "PortraitFrame", At(PortraitAt), depth: 2);
-        var type = UiKit.Image(status, side + "Type", UiKit.Battle, "PowerType", At(PortraitAt + new Vector2(50f, 48f)), new Vector2(46f, 46f), depth: 3);
+        var type = UiKit.Image(status, side + "Type", UiKit.Battle, "PowerType", At(TypeBadgeAt), new Vector2(46f, 46f), depth: 3);
 
         var bar = UiKit.Node(status, side + "HealthBar", At(BarAt));
         UiKit.Image(bar, "Back", UiKit.Battle, "HealthBarBack", Vector2.Zero, new Vector2(BarWidth, 32f));
@@ -142,10 +154,12 @@ public static class BattleStage
         if (player) hp.RightAligned();
         else hp.LeftAligned();
 
-        UiKit.Image(status, "Nameplate", UiKit.Battle, player ? "NameplateLeft" : "NameplateRight", At(new Vector2(296f, NameAt.Y)), new Vector2(300f, 46f));
+        UiKit.Image(status, "Nameplate", UiKit.Battle, player ? "NameplateLeft" : "NameplateRight", At(new Vector2(NameplateLeft + NameplateWidth / 2f, NameAt.Y)),
+            new Vector2(NameplateWidth, 46f));
         var name = HudText(status, side + "Name", At(NameAt), 24f, HudInk);
         if (player) name.LeftAligned();
         else name.RightAligned();
+        name.Fit(NameRoom);
 
         var gauge = UiKit.Image(status, side + "Special", UiKit.Battle, side + "Special3", At(GaugeAt));
         gauge.Enabled = false;
@@ -201,8 +215,8 @@ public static class BattleStage
         battle.SurvivalLabel = HudText(survival, "SurvivalLabel", new Vector2(0f, 1f), 24f, HudInk);
         battle.SurvivalProgress = survival;
 
-        var marker = UiKit.Image(hud, "EnemySpecial", UiKit.Battle, "EnemySpecialMarker", new Vector2(UiScreen.Width - GaugeAt.X - 128f, GaugeAt.Y), depth: 1).GameObject;
-        UiKit.Pulse(marker, 0.85f, 1.05f, 0.5f);
+        var marker = UiKit.Image(hud, "EnemySpecial", UiKit.Battle, "EnemySpecialMarker", EnemySpecialAt, depth: 1).GameObject;
+        UiKit.Pulse(marker, 0.75f, 0.85f, 0.5f);
         marker.SetActive(false);
         battle.EnemySpecial = marker.Transform;
     }
@@ -235,7 +249,7 @@ public static class BattleStage
 
         var special = HudButton(actions, "Special", UiKit.Battle, "CommandSpecial", new Vector2(CommandX, SpecialY), battle,
             nameof(BattleController.OnSpecial), CommandScale, CommandDepth);
-        var glow = UiKit.Image(special, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: CommandDepth - 1);
+        var glow = UiKit.Image(special, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: GlowDepth);
         glow.Color = HudGold with { A = 0.75f };
         UiKit.Pulse(glow.GameObject, 1.45f, 1.85f, 0.6f);
         special.SetActive(false);
@@ -271,8 +285,8 @@ public static class BattleStage
         var holder = UiKit.Node(hud, side + "DamageIndicator", at);
         var pop = Pop(holder);
         UiKit.Image(pop, "Burst", UiKit.Battle, "DamageIndicatorBG", Vector2.Zero, depth: IndicatorDepth);
-        var rating = HudText(pop, side + "DamageType", new Vector2(0f, -26f), 26f, HudGold, depth: IndicatorDepth + 1);
-        var number = HudText(pop, side + "Damage", new Vector2(0f, 14f), 46f, HudInk, depth: IndicatorDepth + 1);
+        var rating = HudText(pop, side + "DamageType", new Vector2(0f, -26f), 26f, HudGold, depth: IndicatorDepth + 1).Fit(IndicatorRoom);
+        var number = HudText(pop, side + "Damage", new Vector2(0f, 14f), 46f, HudInk, depth: IndicatorDepth + 1).Fit(IndicatorRoom);
         holder.AddComponent<ClipAnimation>().AddClip(clip);
         return (holder, rating, number);
     }
@@ -283,8 +297,8 @@ public static class BattleStage
         var holder = UiKit.Node(hud, "BattleTextHolder", new Vector2(UiScreen.Width / 2f, 300f));
         var pop = Pop(holder);
         UiKit.Image(pop, "Ribbon", UiKit.Battle, "BannerBG", Vector2.Zero, new Vector2(680f, 156f), depth: BannerDepth);
-        battle.BattleText = HudText(pop, "BattleText", new Vector2(0f, -14f), 62f, HudGold, depth: BannerDepth + 1);
-        battle.SmallText = HudText(pop, "SmallText", new Vector2(0f, 42f), 28f, HudInk, depth: BannerDepth + 1);
+        battle.BattleText = HudText(pop, "BattleText", new Vector2(0f, -14f), 62f, HudGold, depth: BannerDepth + 1).Fit(BannerRoom);
+        battle.SmallText = HudText(pop, "SmallText", new Vector2(0f, 42f), 28f, HudInk, depth: BannerDepth + 1).Fit(BannerRoom);
         var animation = holder.AddComponent<ClipAnimation>();
         animation.AddClip(HudClips.Banner());
         animation.AddClip(HudClips.BannerOut());

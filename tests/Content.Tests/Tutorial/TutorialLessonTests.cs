@@ -62,6 +62,14 @@ public sealed class TutorialLessonTests : TutorialHarness
 
         Assert.Equal(DialogueStates.Mission1End, Game.DialogueState);
         Assert.Equal([ActionTypes.Special, ActionTypes.Special, ActionTypes.Special], BattleController.P1Action);
+        // the last card waits while the special plays, so that the player sees it land
+        var lastCard = Tutorial.Panels[TutorialLesson.FirstLessonEnd]!;
+        Assert.Equal(BattleStates.Action, Battle.BattleState);
+        for (int frame = 0; frame < 90 && Battle.BattleState == BattleStates.Action; frame++)
+        {
+            Assert.False(lastCard.ActiveSelf, "the last card came up over the special");
+            Host.StepFrame();
+        }
         // the special knocks Snurg out: the lesson ends on its last card, not on the results panel, and the node stays
         // open for the second lesson
         PlayUntil(() => Battle.BattleState == BattleStates.End && !Battle.lifeBars.ActiveInHierarchy && !Manager.isFading, "the end of the lesson");

@@ -9,9 +9,9 @@ namespace Xenoduel.Content;
 /// The tutorial scene's own wiring around the <see cref="TutorialController"/>. At creation it makes the lesson a
 /// battle of the story's first mission: story mode, the campaign's current mission and node at index 0, the first
 /// arena, the player as the story's hero and the node's opponent at the node's level. While the lesson runs it ends a
-/// first lesson that is won on its last card (a knock-out before the special takes the lesson there at once), shows the
-/// Continue button of a free-choice step once its round has played out, and hides the help pointers when the lesson
-/// is over.
+/// first lesson that is won on its last card (a knock-out before the special takes the lesson there at once), holds
+/// that card back until the special has played out (the player watches it land), shows the Continue button of a
+/// free-choice step once its round has played out, and hides the help pointers when the lesson is over.
 /// </summary>
 public sealed class TutorialLesson : Behaviour
 {
@@ -60,8 +60,12 @@ public sealed class TutorialLesson : Behaviour
             Game.TutorialState = (TutorialStates)FirstLessonEnd;
             step = FirstLessonEnd;
         }
-        // the results panel would run the node's end actions; the first lesson leads on to the second instead
-        if (step == FirstLessonEnd) Battle.characterPanel = FirstLessonPanel;
+        if (firstLesson && step == FirstLessonEnd)
+        {
+            // the results panel would run the node's end actions; the first lesson leads on to the second instead
+            Battle.characterPanel = FirstLessonPanel;
+            if (FirstLessonPanel.ActiveSelf != SpecialOver) FirstLessonPanel.SetActiveRecursively(SpecialOver);
+        }
 
         if (step != watchedStep)
         {
@@ -76,6 +80,12 @@ public sealed class TutorialLesson : Behaviour
             foreach (var pointer in new[] { Tutorial.AttackHelp, Tutorial.DefenseHelp, Tutorial.BreakHelp })
                 if (pointer.ActiveSelf) pointer.SetActiveRecursively(false);
     }
+
+    /// <summary>
+    /// The turn of the special is over: the next turn has come, or the knock-out's end banner has handed the HUD over to
+    /// the last card.
+    /// </summary>
+    bool SpecialOver => Battle.BattleState is BattleStates.EndTurn or BattleStates.Select || !Battle.lifeBars.ActiveSelf;
 
     /// <summary>The opponent is beaten and the player stands: the battle is won, before its end banner has run.</summary>
     bool Won => Battle.BattleState == BattleStates.End && Game.Manager.P2Health <= 0f && Game.Manager.P1Health > 0f;

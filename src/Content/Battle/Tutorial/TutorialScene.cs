@@ -43,30 +43,40 @@ public static class TutorialScene
     /// <summary>The coach stands beside the card's left edge, taller than the card, turned towards its text.</summary>
     const float CoachHeight = 190f, CoachGap = 88f;
 
-    // where the arrows stand: beside a command button, beside its open sub-menu
-    const float ByCommand = BattleStage.CommandX - 98f, BySubMenu = BattleStage.CommandX - 398f;
+    // where the arrows stand: beside a command button, above a choice of its open sub-menu
+    const float ByCommand = BattleStage.CommandX - 98f, AboveChoice = 84f;
     static readonly string[] Commands = ["Attack", "Defend", "Break"];
 
     enum Way { Down, Up, Left, Right }
 
     readonly record struct Arrow(float X, float Y, Way Way);
 
+    /// <summary>
+    /// Arrows that follow a sub-menu (see <see cref="SubMenuPointer"/>): at command button <paramref name="Row"/> while its
+    /// sub-menu is closed, then at the choices the step asks for (by their place in the row), or at all three.
+    /// </summary>
+    readonly record struct MenuArrows(int Row, params int[] Choices);
+
     /// <summary>A small picture with its caption on a card: an action's icon, a command or a fighter type.</summary>
     readonly record struct Chip(string Atlas, string Sprite, string Key);
 
     /// <summary>What a step's card shows besides its text; a cycle puts arrows between its chips.</summary>
-    readonly record struct Card(Arrow[] Arrows, Chip[] Chips, bool Cycle = false);
+    readonly record struct Card(Arrow[] Arrows, Chip[] Chips, bool Cycle = false, MenuArrows? Menu = null);
 
     static Arrow AtCommand(int row) => new(ByCommand, BattleStage.CommandY[row], Way.Right);
-    static Arrow AtSubMenu(int row) => new(BySubMenu, BattleStage.CommandY[row], Way.Right);
+    static Arrow AboveMenuChoice(int row, int choice) =>
+        new(BattleStage.CommandX + BattleStage.MenuItemX[choice], BattleStage.CommandY[row] - AboveChoice, Way.Down);
+
+    // the sub-menus' choices by their place in the row, the first nearest its command button
+    const int Block = 0, Counter = 2, DamageBreak = 1, HealthBreak = 2;
 
     static Chip Action(ActionTypes action, string key) => new("Battle", BattleController.SlotSprites(action).Icon, key);
 
     static readonly Chip AttackChip = new("Battle", "CommandAttack", "BattleAttack");
     static readonly Chip DefendChip = new("Battle", "CommandDefense", "BattleDefend");
     static readonly Chip BreakChip = new("Battle", "CommandBreak", "BattleBreak");
-    static readonly Chip Block = Action(ActionTypes.Defend, "ActionBlock");
-    static readonly Chip Counter = Action(ActionTypes.Counter, "ActionCounter");
+    static readonly Chip BlockChip = Action(ActionTypes.Defend, "ActionBlock");
+    static readonly Chip CounterChip = Action(ActionTypes.Counter, "ActionCounter");
     static readonly Chip Power = new("Battle", "PowerType", "TypePower");
 
     /// <summary>The steps whose card asks for a tap: the steps that leave the screen tap live.</summary>
@@ -83,35 +93,36 @@ public static class TutorialScene
     [
         /* 0 */ new([], []),
         /* 1 */ new([new(560f, 112f, Way.Up), new(720f, 112f, Way.Up)], []),
-        /* 2 */ new([AtCommand(1)], []),
+        /* 2 */ new([], []),
         /* 3 */ new([AtCommand(0), AtCommand(1), AtCommand(2)], [AttackChip, DefendChip, BreakChip]),
         /* 4 */ new([], [AttackChip, BreakChip, DefendChip, AttackChip], Cycle: true),
-        /* 5 */ new([AtSubMenu(0)], []),
-        /* 6 */ new([AtSubMenu(2)], []),
-        /* 7 */ new([AtSubMenu(1)], [Block]),
+        /* 5 */ new([], [], Menu: new(0)),
+        /* 6 */ new([], [], Menu: new(2)),
+        /* 7 */ new([], [BlockChip], Menu: new(1, Block)),
         /* 8 */ new([], []),
-        /* 9 */ new([new(262f, 207f, Way.Up)], []),
+        /* 9 */ new([new(BattleStage.GaugeAt.X, BattleStage.GaugeAt.Y + 60f, Way.Up)], []),
         /* 10 */ new([AtCommand(0)], [Action(ActionTypes.FastAttack, "ActionFastAttack"), Action(ActionTypes.ChargeAttack, "ActionChargeAttack")]),
         /* 11 */ new([AtCommand(1)], [Action(ActionTypes.Taunt, "ActionTaunt")]),
-        /* 12 */ new([AtCommand(1)], [Counter]),
+        /* 12 */ new([AtCommand(1)], [CounterChip]),
         /* 13 */ new([AtCommand(2)], [Action(ActionTypes.Break, "ActionNormalBreak"), Action(ActionTypes.DamageBreak, "ActionDamageBreak"),
                      Action(ActionTypes.HealthBreak, "ActionHealthBreak")]),
-        /* 14 */ new([AtSubMenu(1)], [Counter]),
-        /* 15 */ new([AtSubMenu(1)], [Block]),
-        /* 16 */ new([AtSubMenu(2)], [Action(ActionTypes.DamageBreak, "ActionDamageBreak"), Action(ActionTypes.HealthBreak, "ActionHealthBreak")]),
+        /* 14 */ new([], [CounterChip], Menu: new(1, Counter)),
+        /* 15 */ new([], [BlockChip], Menu: new(1, Block)),
+        /* 16 */ new([], [Action(ActionTypes.DamageBreak, "ActionDamageBreak"), Action(ActionTypes.HealthBreak, "ActionHealthBreak")],
+                     Menu: new(2, DamageBreak, HealthBreak)),
         /* 17 */ new([], []),
         /* 18 */ new([new(ByCommand, BattleStage.SpecialY, Way.Right)], [new("Battle", "CommandSpecial", "ActionSpecial")]),
         /* 19 */ new([], []),
-        /* 20 */ new([], []),
-        /* 21 */ new([new(126f, 187f, Way.Up)],
+        /* 20 */ new([AtCommand(0)], []),
+        /* 21 */ new([new(BattleStage.TypeBadgeAt.X, BattleStage.TypeBadgeAt.Y + 61f, Way.Up)],
                      [Power, new("Battle", "SpeedType", "TypeSpeed"), new("Battle", "DefenseType", "TypeDefense"), Power], Cycle: true),
-        /* 22 */ new([AtSubMenu(0)], []),
+        /* 22 */ new([], [], Menu: new(0)),
         /* 23 */ new([], []),
-        /* 24 */ new([], []),
-        /* 25 */ new([AtSubMenu(1)], [Block, Counter]),
+        /* 24 */ new([AtCommand(1)], []),
+        /* 25 */ new([], [BlockChip, CounterChip], Menu: new(1, Block, Counter)),
         /* 26 */ new([], []),
-        /* 27 */ new([], []),
-        /* 28 */ new([AtSubMenu(2)], []),
+        /* 27 */ new([], [], Menu: new(2)),
+        /* 28 */ new([], []),
     ];
 
     public static void Register()
@@ -161,7 +172,7 @@ public static class TutorialScene
         tutorial.Panels = new GameObject?[Steps];
         for (int step = 0; step < Steps; step++)
         {
-            var panel = step == TutorialLesson.FirstLessonEnd ? FirstLessonPanel(lessonEnd, lesson) : StepPanel(panels, step, Cards[step]);
+            var panel = step == TutorialLesson.FirstLessonEnd ? FirstLessonPanel(lessonEnd, lesson) : StepPanel(panels, step, Cards[step], battle);
             if (FreeChoice.TryGetValue(step, out var next)) buttons.Add((step, ContinueButton(panel, next)));
             panel.SetActiveRecursively(false);
             tutorial.Panels[step] = panel;
@@ -207,14 +218,14 @@ public static class TutorialScene
     static GameObject HelpPointer(GameObject hud, string name, int row)
     {
         var pointer = UiKit.Node(hud, name, new Vector2(BattleStage.CommandX, BattleStage.CommandY[row]));
-        var glow = UiKit.Image(pointer, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.CommandDepth - 1);
-        glow.Color = UiKit.Gold.WithAlpha(0.9f);
-        UiKit.Pulse(glow.GameObject, 1.5f, 2f, 0.5f);
+        var glow = UiKit.Image(pointer, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.GlowDepth);
+        glow.Color = UiKit.Gold;
+        UiKit.Pulse(glow.GameObject, 2f, 2.5f, 0.5f);
         pointer.SetActiveRecursively(false);
         return pointer;
     }
 
-    static GameObject StepPanel(GameObject panels, int step, Card card)
+    static GameObject StepPanel(GameObject panels, int step, Card card, BattleController battle)
     {
         var panel = UiKit.Node(panels, "Panel " + step, Vector2.Zero);
         // chips and a Continue button take a row of their own below the text
@@ -228,12 +239,29 @@ public static class TutorialScene
             UiKit.Pulse(hint.GameObject, 0.94f, 1.04f, 0.7f);
         }
         Chips(bottom, card, Margin - CardWidth / 2f, -ChipsBottom);
-        foreach (var arrow in card.Arrows)
+        Arrows(panel, card.Arrows);
+        if (card.Menu is { } menu) SubMenuArrows(panel, menu, battle);
+        return panel;
+    }
+
+    static void Arrows(GameObject parent, IEnumerable<Arrow> arrows)
+    {
+        foreach (var arrow in arrows)
         {
-            var sprite = UiKit.Image(panel, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
+            var sprite = UiKit.Image(parent, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
             UiKit.Pulse(sprite.GameObject, 0.88f, 1.08f, 0.45f);
         }
-        return panel;
+    }
+
+    static void SubMenuArrows(GameObject panel, MenuArrows menu, BattleController battle)
+    {
+        var pointer = UiKit.Node(panel, "Menu Arrows", Vector2.Zero).AddComponent<SubMenuPointer>();
+        pointer.Menu = new[] { battle.AttackActions, battle.DefenseActions, battle.BreakActions }[menu.Row].Transform;
+        pointer.Closed = UiKit.Node(pointer.GameObject, "Closed", Vector2.Zero);
+        pointer.Open = UiKit.Node(pointer.GameObject, "Open", Vector2.Zero);
+        Arrows(pointer.Closed, [AtCommand(menu.Row)]);
+        int[] choices = menu.Choices.Length > 0 ? menu.Choices : [0, 1, 2];
+        Arrows(pointer.Open, choices.Select(c => AboveMenuChoice(menu.Row, c)));
     }
 
     /// <summary>

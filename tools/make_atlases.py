@@ -826,9 +826,11 @@ def battle_atlas():
     add("SpecialSlotFG", icon_sprite(draw_special_star), "slot icon for Special: gold star with sparkles")
     add("HiddenSlotBG", slot_background("hidden"), "opponent slot while hidden (slate)")
     add("HiddenSlotFG", icon_sprite(draw_hidden_mark), "icon of a hidden opponent slot: question mark")
-    add("IconNormalAttack", icon_sprite(draw_normal_attack), "fist; shown for the ChargeAttack action")
+    # the battle shows IconChargeAttack for the Attack action and IconNormalAttack for ChargeAttack, so each name
+    # carries the picture of the action it is shown for
+    add("IconNormalAttack", icon_sprite(draw_charge_attack), "fist on an energy burst; shown for the ChargeAttack action")
     add("IconFastAttack", icon_sprite(draw_fast_attack), "fist with speed lines; FastAttack")
-    add("IconChargeAttack", icon_sprite(draw_charge_attack), "fist on an energy burst; shown for the Attack action")
+    add("IconChargeAttack", icon_sprite(draw_normal_attack), "plain fist; shown for the Attack action")
     add("IconBlock", icon_sprite(draw_block), "shield; Defend")
     add("IconTaunt", icon_sprite(draw_taunt), "alien face pulling a tongue; Taunt")
     add("IconCounter", icon_sprite(draw_counter), "circling arrows; Counter")

@@ -83,7 +83,7 @@ public static class MainMenuScene
     {
         var panel = root.AddChild("Main UI");
         ModeTile(panel, root, "Story", ButtonColor.Orange, new(462f, 282f), "MenuStory", UiKit.Ui, "IconStar", nameof(MainMenuController.OnStory));
-        ModeTile(panel, root, "Arcade", ButtonColor.Blue, new(818f, 282f), "MenuArcade", UiKit.Battle, "IconNormalAttack", nameof(MainMenuController.OnArcade));
+        ModeTile(panel, root, "Arcade", ButtonColor.Blue, new(818f, 282f), "MenuArcade", UiKit.Battle, "IconChargeAttack", nameof(MainMenuController.OnArcade));
         ModeTile(panel, root, "Survival", ButtonColor.Purple, new(462f, 394f), "MenuSurvival", UiKit.Battle, "IconBlock", nameof(MainMenuController.OnSurvival));
         ModeTile(panel, root, "Multiplayer", ButtonColor.Green, new(818f, 394f), "MenuMultiplayer", UiKit.Battle, "IconCounter", nameof(MainMenuController.OnMulti));
 

@@ -38,7 +38,7 @@ public static class TutorialScene
 
     // the card: its left edge, width and height (taller with a row of chips), its bottom edge, and where its parts sit
     // from its top-left corner
-    const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f;
+    const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f, CycleRowHeight = 80f;
     const float Margin = 24f, TextTop = 50f, TextSize = 23f, HeaderTop = 26f, ChipsBottom = 30f, BelowText = 24f;
     /// <summary>The coach stands beside the card's left edge, taller than the card, turned towards its text.</summary>
     const float CoachHeight = 190f, CoachGap = 88f;
@@ -228,10 +228,10 @@ public static class TutorialScene
     static GameObject StepPanel(GameObject panels, int step, Card card, BattleController battle)
     {
         var panel = UiKit.Node(panels, "Panel " + step, Vector2.Zero);
-        // chips and a Continue button take a row of their own below the text
-        bool lowerRow = card.Chips.Length > 0 || FreeChoice.ContainsKey(step);
-        var (top, bottom) = CoachCard(panel, CardLeft + CardWidth / 2f, CardBottom, CardWidth, CardHeight + (lowerRow ? ChipRowHeight : 0f),
-            lowerRow ? ChipRowHeight + BelowText : BelowText, "Tutorial" + step);
+        // chips and a Continue button take a row of their own below the text; a cycle's captions stand under its icons
+        float lowerRow = card.Cycle ? CycleRowHeight : card.Chips.Length > 0 || FreeChoice.ContainsKey(step) ? ChipRowHeight : 0f;
+        var (top, bottom) = CoachCard(panel, CardLeft + CardWidth / 2f, CardBottom, CardWidth, CardHeight + lowerRow,
+            lowerRow + BelowText, "Tutorial" + step);
         if (TapSteps.Contains(step))
         {
             var hint = UiKit.Caption(top, "Tap", TapHintKey, new Vector2(CardWidth / 2f - 30f, HeaderTop), 18f, UiKit.Muted, bold: false)
@@ -294,18 +294,23 @@ public static class TutorialScene
         return (top, bottom);
     }
 
-    /// <summary>The card's row of chips from <paramref name="x"/> at height <paramref name="y"/>; a cycle sets arrows between them (A beats B beats C beats A).</summary>
+    /// <summary>
+    /// The card's row of chips from <paramref name="x"/> at height <paramref name="y"/>, each caption beside its icon; a
+    /// cycle (A beats B beats C beats A) stands each caption under its icon, with arrows between the icons.
+    /// </summary>
     static void Chips(GameObject body, Card card, float x, float y)
     {
-        float pitch = card.Cycle ? 128f : 170f, labelWidth = card.Cycle ? 58f : 118f;
+        float pitch = card.Cycle ? 128f : 170f;
         for (int i = 0; i < card.Chips.Length; i++, x += pitch)
         {
             var (atlas, sprite, key) = card.Chips[i];
-            var icon = UiKit.Image(body, "Chip Icon", Assets.Load<UiAtlas>("Atlases/" + atlas), sprite, new Vector2(x + 20f, y), depth: 1);
+            var iconAt = card.Cycle ? new Vector2(x + pitch / 2f, y - 32f) : new Vector2(x + 20f, y);
+            var icon = UiKit.Image(body, "Chip Icon", Assets.Load<UiAtlas>("Atlases/" + atlas), sprite, iconAt, depth: 1);
             icon.Scaled(40f / MathF.Max(icon.Width, icon.Height));
-            UiKit.Caption(body, "Chip", key, new Vector2(x + 46f, y), 18f, UiKit.Ink, depth: 1).LeftAligned().Fit(labelWidth);
+            if (card.Cycle) UiKit.Caption(body, "Chip", key, iconAt + new Vector2(0f, 34f), 18f, UiKit.Ink, depth: 1).Fit(pitch - 14f);
+            else UiKit.Caption(body, "Chip", key, new Vector2(x + 46f, y), 18f, UiKit.Ink, depth: 1).LeftAligned().Fit(pitch - 52f);
             if (card.Cycle && i < card.Chips.Length - 1)
-                UiKit.Image(body, "Beats", UiKit.Battle, "HelpArrowRight", new Vector2(x + pitch - 13f, y), depth: 1).Scaled(0.3f);
+                UiKit.Image(body, "Beats", UiKit.Battle, "HelpArrowRight", iconAt + new Vector2(pitch / 2f, 0f), depth: 1).Scaled(0.4f);
         }
     }
 

@@ -134,6 +134,29 @@ public sealed class TutorialLayoutTests : TutorialHarness
         return new UiRect(box.Center.X - box.Width * grow / 2f, box.Center.Y - box.Height * grow / 2f, box.Width * grow, box.Height * grow);
     }
 
+    /// <summary>
+    /// The card's chips: each caption at its full size (an action or type name set smaller reads as a lesser one), inside
+    /// the card's border, clear of the text, of the other chips' captions and icons.
+    /// </summary>
+    const float CardBorder = 10f;
+
+    static void CheckChips(int step, UiRect card, List<string> faults)
+    {
+        var panel = Tutorial.Panels[step]!;
+        var text = panel.Find("Card/Top/Text")!.GetComponent<Label>()!.ScreenRect;
+        var inner = new UiRect(card.X + CardBorder, card.Y + CardBorder, card.Width - 2f * CardBorder, card.Height - 2f * CardBorder);
+        var captions = panel.GetComponentsInChildren<Label>().Where(l => l.GameObject.Name == "Chip").ToList();
+        var icons = panel.GetComponentsInChildren<Sprite>().Where(s => s.GameObject.Name == "Chip Icon").Select(s => s.ScreenRect).ToList();
+        for (int i = 0; i < captions.Count; i++)
+        {
+            var (caption, rect) = (captions[i].Text, captions[i].ScreenRect);
+            if (captions[i].Transform.LocalScale.X < 1f) faults.Add($"step {step}: the chip '{caption}' is set smaller to fit {captions[i].Size.X:0} wide");
+            if (!Inside(rect, inner) || Meet(rect, text)) faults.Add($"step {step}: the chip '{caption}' {rect} leaves the card or meets the text {text}");
+            if (captions.Skip(i + 1).Select(c => c.ScreenRect).Concat(icons).Any(other => Meet(rect, other)))
+                faults.Add($"step {step}: the chip '{caption}' {rect} meets another chip");
+        }
+    }
+
     /// <summary>The step's card and arrows against what is shown now; a fault is written down for each thing they lie on.</summary>
     void Check(int step, List<string> faults)
     {
@@ -155,6 +178,7 @@ public sealed class TutorialLayoutTests : TutorialHarness
         }
         foreach (var arrow in arrows)
             if (!Inside(arrow, Screen) || Meet(arrow, card.ScreenRect)) faults.Add($"step {step}: an arrow {arrow} leaves the screen or meets the card");
+        CheckChips(step, card.ScreenRect, faults);
         CheckPointing(step, faults);
     }
 

@@ -38,8 +38,12 @@ public static class TutorialScene
 
     // the card: its left edge, width and height (taller with a row of chips), its bottom edge, and where its parts sit
     // from its top-left corner
-    const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f, CycleRowHeight = 80f;
+    const float CardLeft = 196f, CardWidth = 560f, CardBottom = 704f, CardHeight = 146f, ChipRowHeight = 50f, StackedRowHeight = 80f;
     const float Margin = 24f, TextTop = 50f, TextSize = 23f, HeaderTop = 26f, ChipsBottom = 30f, BelowText = 24f;
+    /// <summary>A chip's caption beside its icon, and under it in a row of three or more, where the chips share less room.</summary>
+    const float CaptionSize = 18f, StackedCaptionSize = 17f;
+    /// <summary>The help pointer's ring round a command button.</summary>
+    const float RingSize = 118f;
     /// <summary>The coach stands beside the card's left edge, taller than the card, turned towards its text.</summary>
     const float CoachHeight = 190f, CoachGap = 88f;
 
@@ -61,7 +65,11 @@ public static class TutorialScene
     readonly record struct Chip(string Atlas, string Sprite, string Key);
 
     /// <summary>What a step's card shows besides its text; a cycle puts arrows between its chips.</summary>
-    readonly record struct Card(Arrow[] Arrows, Chip[] Chips, bool Cycle = false, MenuArrows? Menu = null);
+    readonly record struct Card(Arrow[] Arrows, Chip[] Chips, bool Cycle = false, MenuArrows? Menu = null)
+    {
+        /// <summary>Three chips or more stand their captions under their icons, so that every caption has room.</summary>
+        public bool Stacked => Chips.Length >= 3;
+    }
 
     static Arrow AtCommand(int row) => new(ByCommand, BattleStage.CommandY[row], Way.Right);
     static Arrow AboveMenuChoice(int row, int choice) =>
@@ -214,13 +222,19 @@ public static class TutorialScene
         return tap;
     }
 
-    /// <summary>A gold glow breathing behind command button <paramref name="row"/>; hidden until a step shows it.</summary>
+    /// <summary>
+    /// A gold ring breathing round command button <paramref name="row"/>, with a glow behind it, under every other part
+    /// of the HUD; hidden until a step shows it. The ring reads over a light arena, where a glow alone fades away.
+    /// </summary>
     static GameObject HelpPointer(GameObject hud, string name, int row)
     {
         var pointer = UiKit.Node(hud, name, new Vector2(BattleStage.CommandX, BattleStage.CommandY[row]));
         var glow = UiKit.Image(pointer, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.GlowDepth);
         glow.Color = UiKit.Gold;
         UiKit.Pulse(glow.GameObject, 2f, 2.5f, 0.5f);
+        var ring = UiKit.Block(pointer, "Ring", Vector2.Zero, new Vector2(RingSize, RingSize), UiKit.Gold, RingSize / 2f);
+        ring.Depth = BattleStage.GlowDepth;
+        UiKit.Pulse(ring.GameObject, 1f, 1.1f, 0.5f);
         pointer.SetActiveRecursively(false);
         return pointer;
     }
@@ -228,8 +242,8 @@ public static class TutorialScene
     static GameObject StepPanel(GameObject panels, int step, Card card, BattleController battle)
     {
         var panel = UiKit.Node(panels, "Panel " + step, Vector2.Zero);
-        // chips and a Continue button take a row of their own below the text; a cycle's captions stand under its icons
-        float lowerRow = card.Cycle ? CycleRowHeight : card.Chips.Length > 0 || FreeChoice.ContainsKey(step) ? ChipRowHeight : 0f;
+        // chips and a Continue button take a row of their own below the text
+        float lowerRow = card.Stacked ? StackedRowHeight : card.Chips.Length > 0 || FreeChoice.ContainsKey(step) ? ChipRowHeight : 0f;
         var (top, bottom) = CoachCard(panel, CardLeft + CardWidth / 2f, CardBottom, CardWidth, CardHeight + lowerRow,
             lowerRow + BelowText, "Tutorial" + step);
         if (TapSteps.Contains(step))
@@ -238,7 +252,7 @@ public static class TutorialScene
                 .RightAligned().Fit(220f);
             UiKit.Pulse(hint.GameObject, 0.94f, 1.04f, 0.7f);
         }
-        Chips(bottom, card, Margin - CardWidth / 2f, -ChipsBottom);
+        Chips(bottom, card, -ChipsBottom);
         Arrows(panel, card.Arrows);
         if (card.Menu is { } menu) SubMenuArrows(panel, menu, battle);
         return panel;
@@ -295,20 +309,22 @@ public static class TutorialScene
     }
 
     /// <summary>
-    /// The card's row of chips from <paramref name="x"/> at height <paramref name="y"/>, each caption beside its icon; a
-    /// cycle (A beats B beats C beats A) stands each caption under its icon, with arrows between the icons.
+    /// The card's row of chips across the card at height <paramref name="y"/>, each caption beside its icon or, in a row of
+    /// three or more, under it; a cycle (A beats B beats C beats A) sets arrows between the icons.
     /// </summary>
-    static void Chips(GameObject body, Card card, float x, float y)
+    static void Chips(GameObject body, Card card, float y)
     {
-        float pitch = card.Cycle ? 128f : 170f;
+        // the chips share the card's width; captions centred under their icons may reach halfway into the margins
+        float room = card.Stacked ? CardWidth - Margin : CardWidth - 2f * Margin;
+        float pitch = room / Math.Max(card.Chips.Length, 1), x = -room / 2f;
         for (int i = 0; i < card.Chips.Length; i++, x += pitch)
         {
             var (atlas, sprite, key) = card.Chips[i];
-            var iconAt = card.Cycle ? new Vector2(x + pitch / 2f, y - 32f) : new Vector2(x + 20f, y);
+            var iconAt = card.Stacked ? new Vector2(x + pitch / 2f, y - 32f) : new Vector2(x + 20f, y);
             var icon = UiKit.Image(body, "Chip Icon", Assets.Load<UiAtlas>("Atlases/" + atlas), sprite, iconAt, depth: 1);
             icon.Scaled(40f / MathF.Max(icon.Width, icon.Height));
-            if (card.Cycle) UiKit.Caption(body, "Chip", key, iconAt + new Vector2(0f, 34f), 18f, UiKit.Ink, depth: 1).Fit(pitch - 14f);
-            else UiKit.Caption(body, "Chip", key, new Vector2(x + 46f, y), 18f, UiKit.Ink, depth: 1).LeftAligned().Fit(pitch - 52f);
+            if (card.Stacked) UiKit.Caption(body, "Chip", key, iconAt + new Vector2(0f, 34f), StackedCaptionSize, UiKit.Ink, depth: 1).Fit(pitch - 4f);
+            else UiKit.Caption(body, "Chip", key, new Vector2(x + 46f, y), CaptionSize, UiKit.Ink, depth: 1).LeftAligned().Fit(pitch - 52f);
             if (card.Cycle && i < card.Chips.Length - 1)
                 UiKit.Image(body, "Beats", UiKit.Battle, "HelpArrowRight", iconAt + new Vector2(pitch / 2f, 0f), depth: 1).Scaled(0.4f);
         }

@@ -43,17 +43,21 @@ public sealed class BattleHudLayoutTests
 
     BattleController Battle => BattleController.Manager;
 
-    /// <summary>Scene 3 in the language, at the first turn's choice, with everything the HUD can show at once.</summary>
-    void OpenFullHud(string language)
+    /// <summary>
+    /// Scene 3 in the language, at the first turn's choice, with all six slots shown and both gauges full (everything the
+    /// HUD can show at once) or part full (the special button and the opponent's marker away).
+    /// </summary>
+    void OpenFullHud(string language, bool gaugesFull = true)
     {
         Application.SystemLanguage = language;
         host.Boot(3);
         var player = new BattlePlayer(host);
         Assert.True(player.StepUntil(() => player.Selecting && Battle.ActionParent.ActiveInHierarchy, 30f), "the first turn never came");
-        (Game.Manager.P1Special, Game.Manager.P2Special) = (3, 3);
+        int gauge = gaugesFull ? 3 : 2;
+        (Game.Manager.P1Special, Game.Manager.P2Special) = (gauge, gauge);
         for (int slot = 0; slot < 3; slot++) (BattleController.P1Action[slot], BattleController.P2Action[slot]) = (ActionTypes.Attack, ActionTypes.Defend);
         host.StepFrame();
-        Assert.True(Battle.SpecialButton.GameObject.ActiveInHierarchy && Battle.EnemySpecial.GameObject.ActiveInHierarchy);
+        Assert.Equal((gaugesFull, gaugesFull), (Battle.SpecialButton.GameObject.ActiveInHierarchy, Battle.EnemySpecial.GameObject.ActiveInHierarchy));
     }
 
     UiRect Rect(string part) => Widget(part).ScreenRect;
@@ -67,10 +71,19 @@ public sealed class BattleHudLayoutTests
     static float Overrun(UiRect inner, UiRect outer) =>
         new[] { outer.X - inner.X, inner.Right - outer.Right, outer.Y - inner.Y, inner.Bottom - outer.Bottom }.Max();
 
-    [Fact]
-    public void No_part_of_the_fullest_hud_lies_on_another_with_any_sub_menu_open()
+    public static TheoryData<string, bool> LanguagesAndGauges()
     {
-        OpenFullHud("English");
+        var cases = new TheoryData<string, bool>();
+        foreach (var language in ContentAssets.LanguageNames)
+            foreach (bool full in new[] { true, false }) cases.Add(language, full);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndGauges))]
+    public void No_part_of_the_hud_lies_on_another_with_any_sub_menu_open_in_every_language_with_the_gauges_full_or_not(string language, bool gaugesFull)
+    {
+        OpenFullHud(language, gaugesFull);
         var faults = new List<string>();
         for (int row = 0; row < Commands.Length; row++)
         {
@@ -79,7 +92,7 @@ public sealed class BattleHudLayoutTests
             // the sub-menu grows from its command button; the others close
             Assert.True(host.StepUntil(() => Widget(strip).Transform.Parent!.LocalScale.X == 1f, 2f), strip + " did not open");
             host.StepSeconds(0.5f);
-            string[] shown = [.. Parts, strip];
+            string[] shown = [.. Parts.Where(part => Widget(part).IsActiveAndEnabled), strip];
             foreach (var (a, i) in shown.Select((a, i) => (a, i)))
                 foreach (var b in shown.Skip(i + 1))
                 {
@@ -87,7 +100,7 @@ public sealed class BattleHudLayoutTests
                     if (!layered && Meet(Rect(a), Rect(b))) faults.Add($"{a} {Rect(a)} meets {b} {Rect(b)}");
                 }
         }
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults.Distinct()));
     }
 
     /// <summary>Every word the HUD shows, in its art: the text room of a sliced sprite is inside its borders.</summary>

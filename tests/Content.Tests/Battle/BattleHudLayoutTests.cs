@@ -13,7 +13,7 @@ namespace Xenoduel.Content.Tests.Battle;
 /// each sub-menu open in turn. No part may lie on another, and every word sits inside its art in every language.
 /// </summary>
 [Collection(WorldCollection.Name)]
-public sealed class BattleHudLayoutTests
+public sealed class BattleHudLayoutTests : IDisposable
 {
     const string Hud = BattlePlayer.Hud;
 
@@ -39,7 +39,15 @@ public sealed class BattleHudLayoutTests
 
     static readonly string[] Commands = ["Attack", "Defend", "Break"];
 
+    // the machine's language outlives the world's reset: each case hands it back as it found it
+    readonly string systemLanguage = Application.SystemLanguage;
     readonly HeadlessHost host = BattleReplay.Start(BattleSceneTests.WinningSeed);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Application.SystemLanguage = systemLanguage;
+    }
 
     BattleController Battle => BattleController.Manager;
 

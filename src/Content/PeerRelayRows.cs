@@ -46,7 +46,7 @@ public static class PeerRelayRows
     /// <summary>
     /// The battle: the player's readiness; each choice made with the buttons, each one the countdown made for a slow
     /// player, and each later slot of a special, as the peer's opponent inputs, when the slot took it; each turn's end
-    /// state; a revive video's payout; and the battle's end.
+    /// state; the health a beaten player gets up with (by a revive item or video); and the battle's end.
     /// </summary>
     static void RegisterBattle(PeerRelayTable table)
     {
@@ -62,7 +62,7 @@ public static class PeerRelayRows
         table.Add<BattleController>(nameof(BattleController.AddAction), nameof(BattleController.OnEnemySpecial),
             when: (battle, chosen) => chosen is ActionTypes.Special && battle.ChoiceTaken);
         table.Add<BattleController>(nameof(BattleController.AnnounceTurn), nameof(BattleController.OnEnemyTurnEnd), (_, state) => (string)state!);
-        table.Add<BattleController>(nameof(BattleController.AnnounceRevive), nameof(BattleController.OnEnemyRevive));
+        table.Add<BattleController>(nameof(BattleController.AnnounceRevive), nameof(BattleController.OnEnemyRevive), (_, health) => (string)health!);
         table.Add<BattleController>(nameof(BattleController.AnnounceEnd), nameof(BattleController.OnRemoteEnd));
     }
 

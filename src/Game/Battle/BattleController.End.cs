@@ -27,8 +27,8 @@ public sealed partial class BattleController
     /// <summary>
     /// The End step, tested in order: the peer gone or the battle ended from outside, the opponent beaten, the player
     /// beaten. In two-device play a lost peer ends the battle whatever the healths (also in the revive wait), and a
-    /// beaten opponent without revive health is a win only once its copy has told its end: until then its player may
-    /// still get up (a revive item or video there reaches this copy as the opponent's revive health).
+    /// beaten opponent is decided on its own copy: it gets up here when its player got up there (with that health,
+    /// <see cref="OnEnemyRevive"/>), and is beaten once that copy has told its end.
     /// </summary>
     IEnumerator EndStep()
     {
@@ -46,11 +46,12 @@ public sealed partial class BattleController
         else if (game.P2Health == 0f && game.P1Health != 0f)
         {
             if (P2Animator.isAnimating) yield break;
-            if (TwoDevicePlay && Opponent.ReviveHealth == 0 && !peerEnded) yield break;
+            if (TwoDevicePlay && !opponentGetsUp && !peerEnded) yield break;
             ReportBattleEnded("win");
             if (Game.Mode == GameModes.Arcade) CountArcadeBattle();
-            if (Opponent.ReviveHealth > 0)
+            if (TwoDevicePlay ? opponentGetsUp : Opponent.ReviveHealth > 0)
             {
+                opponentGetsUp = false;
                 P1Animator.PlayGroup(AnimGroup.Dazed);
                 BattleState = BattleStates.Revive;
             }
@@ -104,6 +105,7 @@ public sealed partial class BattleController
             }
             ShowHeal(P1DamageType, P1Damage, P1DamageIndicator, P1IndicatorClip, Player.ReviveHealth);
             game.P1Health = Player.ReviveHealth;
+            if (TwoDevicePlay) SendMessage(nameof(AnnounceRevive), Player.ReviveHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Player.ReviveHealth = 0;
             P1Animator.PlayGroup(AnimGroup.Charge);
             BattleState = BattleStates.EndTurn;

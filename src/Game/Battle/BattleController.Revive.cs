@@ -105,35 +105,40 @@ public sealed partial class BattleController
     {
         Game.Manager.FadeToObject(Game.Manager.NotificationUI, lifeBars);
         P1Animator.PlayGroup(AnimGroup.Dazed);
-        Player.ReviveHealth = VideoReviveHealth(Player);
+        // at least one point: a fighter too frail for 30% to reach one would otherwise get up with no health at all
+        Player.ReviveHealth = Math.Max(1, (int)(Player.Health * ReviveVideoHealthShare));
         BattleState = BattleStates.Revive;
         Game.reviveOnce = true;
         Log.Info("Revive Reward granted");
-        if (TwoDevicePlay) SendMessage(nameof(AnnounceRevive));
     }
 
     /// <summary>
-    /// What a watched revive video gives back: 30% of the maximum health, at least one point (a fighter too frail for
-    /// 30% to reach one would otherwise get up with no health at all).
+    /// Sent to the peer with the health the player's fighter gets up with (decimal text) in two-device play; nothing
+    /// happens here.
     /// </summary>
-    static int VideoReviveHealth(CharacterSheet fighter) => Math.Max(1, (int)(fighter.Health * ReviveVideoHealthShare));
-
-    /// <summary>Sent to the peer when the player's revive video paid out in two-device play; nothing happens here.</summary>
-    public void AnnounceRevive() { }
+    public void AnnounceRevive(string health) { }
 
     /// <summary>
-    /// The peer's player watched its revive video: the opponent gets up with what the video gives, as on its own copy.
-    /// Only while the opponent lies beaten at the end of the battle; at any other moment it is ignored.
+    /// The peer's player got up from its defeat (a revive item or video) with this health (decimal text): the opponent
+    /// gets up here with the same. Its own copy is the one that knows how much, since its player may take more than one
+    /// item before getting up. Only while the opponent lies beaten and the battle is not decided, and never with more
+    /// than its maximum health; at any other moment it is ignored.
     /// </summary>
-    public void OnEnemyRevive()
+    public void OnEnemyRevive(string health)
     {
-        if (!TwoDevicePlay || BattleState != BattleStates.End || concluded || Game.Manager.P2Health != 0f)
+        if (!TwoDevicePlay || concluded || Game.Manager.P2Health != 0f
+            || !int.TryParse(health, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int revived)
+            || revived < 1 || revived > Opponent.Health)
         {
-            Log.Warning($"OnEnemyRevive: the opponent is not lying beaten ({BattleState}); ignored.");
+            Log.Warning($"OnEnemyRevive: \"{health}\" while the opponent is not lying beaten, or more than it can have; ignored.");
             return;
         }
-        Opponent.ReviveHealth = VideoReviveHealth(Opponent);
+        Opponent.ReviveHealth = revived;
+        opponentGetsUp = true;
     }
+
+    /// <summary>Two-device play: the peer's player got up on its copy; the opponent gets up here.</summary>
+    bool opponentGetsUp;
 
     /// <summary>
     /// NO, and the lose path: the player's fighter faints, the "lose" banner plays and the battle ends lost; the revive

@@ -5,7 +5,7 @@ public enum PeerArgument
 {
     /// <summary>No argument.</summary>
     None,
-    /// <summary>A non-negative decimal integer: an arena position or an item id.</summary>
+    /// <summary>A non-negative decimal integer: an arena position, an item id, a seed or a health.</summary>
     Decimal,
     /// <summary>A fighter choice: "level,health,attack,defence,throw,rosterIndex".</summary>
     Selection,

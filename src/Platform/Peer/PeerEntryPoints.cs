@@ -35,7 +35,7 @@ public static partial class PeerEntryPoints
         Peer("BattleController", "OnEnemyReady"),
         Peer("BattleController", "OnRemoteEnd"),
         Peer("BattleController", "OnEnemyTurnEnd", PeerArgument.Text),
-        Peer("BattleController", "OnEnemyRevive"),
+        Peer("BattleController", "OnEnemyRevive", PeerArgument.Decimal),
         Peer("BattleController", "OnEnemyNormalAttack"),
         Peer("BattleController", "OnEnemyFastAttack"),
         Peer("BattleController", "OnEnemyChargeAttack"),

@@ -55,12 +55,13 @@ public sealed class BattleRelayRowTests
     }
 
     [Fact]
-    public void Each_turns_end_state_a_revive_video_and_the_battles_end_reach_the_peer()
+    public void Each_turns_end_state_the_health_a_beaten_player_gets_up_with_and_the_battles_end_reach_the_peer()
     {
         var rows = table.Match(nameof(BattleController), nameof(BattleController.AnnounceTurn));
         Assert.Equal(nameof(BattleController.OnEnemyTurnEnd), Assert.Single(rows).Target.Method);
         Assert.Equal("4|36.5|2|159|40|0|a45", rows[0].Argument!(new BattleController(), "4|36.5|2|159|40|0|a45"));
-        Assert.Equal([nameof(BattleController.OnEnemyRevive)], Sent(nameof(BattleController.AnnounceRevive)));
+        var revive = Assert.Single(table.Match(nameof(BattleController), nameof(BattleController.AnnounceRevive)));
+        Assert.Equal((nameof(BattleController.OnEnemyRevive), "24"), (revive.Target.Method, revive.Argument!(new BattleController(), "24")));
         Assert.Equal([nameof(BattleController.OnRemoteEnd)], Sent(nameof(BattleController.AnnounceEnd)));
     }
 

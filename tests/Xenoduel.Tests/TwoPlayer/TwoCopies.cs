@@ -120,17 +120,18 @@ public sealed class TwoCopies : IDisposable
             var open = cells.Where(copy.CanClick).ToList();
             Tap(copy, open[Taps.Next(open.Count)]);
         }
-        // the first to press waits for the other's press, which moves both on; pressed at once, both wait and go on the next press
+        // Each player presses go while the button does not say "Wait": the first to press waits for the other's press,
+        // which moves both on; pressed at once, both wait and go on with the next press.
         foreach (var copy in Both.OrderBy(_ => Taps.Next())) copy.Click(Characters + "/Go");
-        for (int press = 0; press < 3 && !Both.All(c => c.Shown(Stages)); press++)
+        for (int round = 0; round < 10 && !Both.All(c => c.Shown(Stages) && c.Idle); round++)
         {
-            StepBothUntil(() => Both.All(c => c.Shown(Stages) || c.Label(Characters + "/Go/Caption") == GoCaption(c)), 5);
             // a finger takes a moment to press again
             StepBothUntil(() => false, 1);
-            foreach (var copy in Both.Where(c => c.Shown(Characters) && c.Idle && c.Label(Characters + "/Go/Caption") == GoCaption(c)))
+            foreach (var copy in Both.Where(c => c.Shown(Characters) && c.Idle && c.Label(Characters + "/Go/Caption") != WaitCaption(c)))
                 copy.Click(Characters + "/Go");
         }
-        Assert.True(StepBothUntil(() => Both.All(c => c.Shown(Stages) && c.Idle), 10), "the stage panel did not open on both");
+        Assert.True(StepBothUntil(() => Both.All(c => c.Shown(Stages) && c.Idle), 10), "the stage panel did not open on both: " +
+            string.Join(", ", Both.Select(c => $"{c.Name} {(c.Shown(Stages) ? "stages" : "characters")} \"{c.Label(Characters + "/Go/Caption")}\"")));
         var arenas = Arenas.Select(a => $"{Stages}/Arenas/{a}").ToList();
         // the first arena is always open; the panel's entrance has to end first
         Assert.True(StepUntil(Leader, () => Leader.CanClick(arenas[0]), 3), "the arenas never took a tap");
@@ -140,7 +141,7 @@ public sealed class TwoCopies : IDisposable
         Assert.True(StepBothUntil(() => Both.All(c => c.Shown(Battle) && c.Idle), 30), "the battle did not open on both");
     }
 
-    static string GoCaption(DrivenCopy copy) => copy.Get(Lobby, "MultiplayerController", "GoText");
+    static string WaitCaption(DrivenCopy copy) => copy.Get(Lobby, "MultiplayerController", "WaitText");
 
     public static string State(DrivenCopy copy) => copy.Get(Battle, "BattleController", "BattleState");
 

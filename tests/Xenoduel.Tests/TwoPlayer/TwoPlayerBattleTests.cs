@@ -30,21 +30,50 @@ public sealed class TwoPlayerBattleTests(ITestOutputHelper output)
 
     static string Health(DrivenCopy copy, string side) => copy.Game(side + "Health");
 
-    /// <summary>Random taps on both sides until both copies show their results panel; at a revive offer the video now and then, else giving up.</summary>
+    static int Count(DrivenCopy copy, string line) => copy.LogText.Split('\n').Count(l => l.StartsWith(line, StringComparison.Ordinal));
+
+    const string PauseItems = TwoCopies.Battle + "/Pause Menu/Window/Items Page";
+    /// <summary>The revive offer's answers that get the player up: the video, the items.</summary>
+    static readonly string[] RevivingAnswers = ["YES", "OK"];
+    static readonly string[] ReviveItems = [PauseItems + "/Item List/View/Cells/Item 00", PauseItems + "/Item List/View/Cells/Item 01"];
+
+    /// <summary>
+    /// Random taps on both sides until both copies show their results panel. A beaten player's revive offer is answered
+    /// at random: the video, a revive item from the pause menu's items (then back to the battle), or giving up.
+    /// </summary>
     void PlayToResults(TwoCopies two)
     {
-        bool done = two.StepBothUntil(() =>
+        var itemUsed = new HashSet<DrivenCopy>();
+        bool TapOn()
         {
             foreach (var copy in two.Both)
             {
                 if (Choosing(copy)) two.TapRandomChoice(copy);
-                else if (Offers(copy, "NO") && copy.Idle) copy.Click(Dialog + (Offers(copy, "YES") && two.Taps.Next(3) == 0 ? "YES" : "NO"));
+                else if (copy.CanClick(PauseItems + "/Resume"))
+                {
+                    string? item = itemUsed.Contains(copy) ? null : ReviveItems.FirstOrDefault(copy.CanClick);
+                    copy.Click(item ?? PauseItems + "/Resume");
+                    if (item is null) itemUsed.Remove(copy);
+                    else itemUsed.Add(copy);
+                }
+                else if (Offers(copy, "NO") && copy.Idle)
+                {
+                    var answers = RevivingAnswers.Where(a => Offers(copy, a)).Append("NO").Append("NO").ToList();
+                    copy.Click(Dialog + answers[two.Taps.Next(answers.Count)]);
+                }
             }
             return two.Both.All(c => c.Shown(Continue) && c.Idle);
-        }, 900);
-        if (!done)
-            foreach (var copy in two.Both)
-                output.WriteLine($"{copy.Name} ({copy.Game("PlayerSide")}):\n" + string.Join("\n", copy.LogText.Split('\n').TakeLast(40)));
+        }
+
+        bool done = false;
+        try { done = two.StepBothUntil(TapOn, 900); }
+        finally
+        {
+            // a copy that stopped answering throws; either way the last lines of both logs tell why
+            if (!done)
+                foreach (var copy in two.Both)
+                    output.WriteLine($"{copy.Name}:\n" + string.Join("\n", copy.LogText.Split('\n').TakeLast(40)));
+        }
         Assert.True(done, $"the battle did not reach the results on both: {State(two.Leader)} / {State(two.Follower)}");
     }
 
@@ -70,7 +99,8 @@ public sealed class TwoPlayerBattleTests(ITestOutputHelper output)
             Assert.True(two.StepBothUntil(() => two.Both.All(c => c.Scene == LobbyScene && c.Shown(Characters) && c.Idle), 20),
                 "both copies did not come back to the lobby's character panel");
         }
-        output.WriteLine($"revive videos watched: {two.Both.Sum(c => c.LogText.Split('\n').Count(l => l.StartsWith("Revive Reward granted", StringComparison.Ordinal)))}");
+        output.WriteLine($"revive videos watched: {two.Both.Sum(c => Count(c, "Revive Reward granted"))}, " +
+            $"revive items used: {two.Both.Sum(c => Count(c, "Using Revive Spore") + Count(c, "Using Phoenix Pod"))}");
         foreach (var copy in two.Both)
         {
             string log = copy.LogText;

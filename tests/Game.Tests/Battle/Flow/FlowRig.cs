@@ -31,7 +31,7 @@ public sealed class ToPeer : Behaviour
     public static readonly List<string> Sent = new();
 
     public void AnnounceTurn(string state) => Sent.Add(nameof(AnnounceTurn) + " " + state);
-    public void AnnounceRevive() => Sent.Add(nameof(AnnounceRevive));
+    public void AnnounceRevive(string health) => Sent.Add(nameof(AnnounceRevive) + " " + health);
     public void AnnounceEnd() => Sent.Add(nameof(AnnounceEnd));
     public void LeavePeer() => Sent.Add(nameof(LeavePeer));
 }

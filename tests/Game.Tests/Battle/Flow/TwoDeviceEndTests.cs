@@ -55,15 +55,21 @@ public sealed class TwoDeviceEndTests : WorldTest
     }
 
     [Fact]
-    public void A_revive_video_on_the_beaten_players_copy_gets_the_opponent_up_here_and_the_turn_ends_on_both()
+    public void The_beaten_player_getting_up_on_its_copy_gets_the_opponent_up_here_with_that_health_and_the_turn_ends_on_both()
     {
         var rig = OpponentBeaten(this);
+        // revive items the peer's player used reach this copy too, but only its getting up decides how much
+        GameManager.Manager.P2.ReviveHealth = 25;
+        rig.Step(30);
+        Assert.Equal(0f, GameManager.Manager.P2Health);
 
-        rig.Send(nameof(BattleController.OnEnemyRevive));
+        rig.Battle.GameObject.SendMessage(nameof(BattleController.OnEnemyRevive), "101");
+        rig.Battle.GameObject.SendMessage(nameof(BattleController.OnEnemyRevive), "36");
         rig.StepUntil(() => GameManager.Manager.P2Health > 0f, what: "the opponent to get up");
 
-        // 30% of the opponent's 100, as on its own copy
-        Assert.Equal(30f, GameManager.Manager.P2Health);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("OnEnemyRevive: \"101\"", StringComparison.Ordinal));
+        Assert.Equal(36f, GameManager.Manager.P2Health);
+        Assert.Equal(0, GameManager.Manager.P2.ReviveHealth);
         rig.StepUntil(() => rig.Battle.BattleState == BattleStates.Select, what: "the next turn");
         Assert.Equal(2, rig.Battle.Turns);
         Assert.Equal(["win"], Results(rig));
@@ -71,7 +77,7 @@ public sealed class TwoDeviceEndTests : WorldTest
     }
 
     [Fact]
-    public void The_beaten_players_copy_tells_the_peer_when_it_gives_up_and_when_its_video_paid()
+    public void The_beaten_players_copy_tells_the_peer_the_health_it_gets_up_with_and_when_it_gives_up()
     {
         var rig = Selecting();
         BattleController.ReviveVideoAvailable = true;
@@ -80,7 +86,10 @@ public sealed class TwoDeviceEndTests : WorldTest
         rig.StepUntil(() => rig.Battle.reviveUIShown, what: "the revive offer");
 
         rig.Battle.ReviveReward();
-        Assert.Equal(["AnnounceRevive"], ToPeer.Sent);
+        Assert.Empty(ToPeer.Sent);
+        rig.StepUntil(() => GameManager.Manager.P1Health > 0f, what: "the player to get up");
+        // 30% of the player's 100
+        Assert.Equal(["AnnounceRevive 30"], ToPeer.Sent);
         rig.StepUntil(() => rig.Battle.BattleState == BattleStates.Select, what: "the next turn");
 
         GameManager.Manager.P1Health = 5f;

@@ -163,7 +163,9 @@ public sealed partial class Game
         }
 
         Reloading = false;
-        FadeOut();
+        // A panel switch of the new scene may have ended its fade behind the loading screen and closed it already;
+        // another fade would then darken a screen in use and drop whatever it is asked meanwhile.
+        if (isLoading) FadeOut();
     }
 
     /// <summary>Closes the loading screen once the new scene has faded out behind it.</summary>

@@ -73,6 +73,12 @@ public sealed class MultiplayerController : Behaviour
             Game.Manager.FadeToObject(ScanUI, CharSelectUI);
             BackFunction = OnCharacterBack;
         }
+        // the same for the stage panel: a go, above all the peer's, must not be lost to a fade that was running
+        if (stagePanelDue)
+        {
+            if (StageSelectUI.ActiveInHierarchy) stagePanelDue = false;
+            else Game.Manager.FadeToObject(CharSelectUI, StageSelectUI);
+        }
         if (StageSelectUI.ActiveInHierarchy && StageGoText is { } stageGo)
         {
             string text = StageGoFor();
@@ -128,6 +134,7 @@ public sealed class MultiplayerController : Behaviour
 
     public void OnCharacterBack()
     {
+        stagePanelDue = false;
         Game.Manager.FadeToObject(CharSelectUI, ScanUI);
         BackFunction = OnBack;
     }
@@ -145,6 +152,7 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Back to the character panel with the fighter kept: the panel's enabling unlocks the choice afterwards.</summary>
     public void OnStageBack()
     {
+        stagePanelDue = false;
         Characters.isReady = true;
         if (CharacterGoText is { } characterGo) characterGo.Text = ReadyText;
         Game.Manager.FadeToObject(StageSelectUI, CharSelectUI);
@@ -184,8 +192,12 @@ public sealed class MultiplayerController : Behaviour
         return text;
     }
 
+    /// <summary>Both players have pressed go: the stage panel opens, as soon as no other fade holds it up.</summary>
+    bool stagePanelDue;
+
     void ToStagePanel()
     {
+        stagePanelDue = true;
         Game.Manager.FadeToObject(CharSelectUI, StageSelectUI);
         BackFunction = OnStageBack;
     }

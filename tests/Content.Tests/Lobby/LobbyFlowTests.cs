@@ -136,6 +136,27 @@ public sealed class LobbyFlowTests : LobbyHarness
         Assert.True(Shown(Characters));
         Assert.False(Shown(Scan));
         Assert.Equal(nameof(MultiplayerController.OnCharacterBack), Controller.BackFunction.Method.Name);
+
+        // the panel's fade closed the loading screen early; the screen stays still, and the peer's go opens the stages
+        Assert.False(Host.StepUntil(() => Manager.isFading, 12f), "a fade ran after the screen had come to rest");
+        Peer(Root, nameof(MultiplayerController.RemoteCharacterGo));
+        Assert.True(Shown(Stages));
+    }
+
+    [Fact]
+    public void The_peers_go_opens_the_stage_panel_even_while_a_fade_runs()
+    {
+        OpenCharacterPanel(PlayerSides.P2);
+        Tap(Characters + "/Go");
+        Assert.Equal(Text("Wait"), Host.Driver.Label(CharacterGo));
+
+        // a fade of the screen's own that is still running when the leader's go comes
+        Manager.FadeOut();
+        Peer(Root, nameof(MultiplayerController.RemoteCharacterGo));
+        Host.StepFrame();
+        StepUntilIdle();
+        Assert.True(Shown(Stages));
+        Assert.False(Shown(Characters));
     }
 
     [Theory]

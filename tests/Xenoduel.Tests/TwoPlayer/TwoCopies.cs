@@ -131,7 +131,8 @@ public sealed class TwoCopies : IDisposable
                 copy.Click(Characters + "/Go");
         }
         Assert.True(StepBothUntil(() => Both.All(c => c.Shown(Stages) && c.Idle), 10), "the stage panel did not open on both: " +
-            string.Join(", ", Both.Select(c => $"{c.Name} {(c.Shown(Stages) ? "stages" : "characters")} \"{c.Label(Characters + "/Go/Caption")}\"")));
+            string.Join(", ", Both.Select(c => $"{c.Name} {(c.Shown(Stages) ? "stages" : "characters")} \"{c.Label(Characters + "/Go/Caption")}\"")) +
+            "\n" + LastLines(40));
         var arenas = Arenas.Select(a => $"{Stages}/Arenas/{a}").ToList();
         // the first arena is always open; the panel's entrance has to end first
         Assert.True(StepUntil(Leader, () => Leader.CanClick(arenas[0]), 3), "the arenas never took a tap");
@@ -140,6 +141,11 @@ public sealed class TwoCopies : IDisposable
         Tap(Leader, Stages + "/Display/Go");
         Assert.True(StepBothUntil(() => Both.All(c => c.Shown(Battle) && c.Idle), 30), "the battle did not open on both");
     }
+
+    /// <summary>The last lines of both copies' logs, which tell why a step did not come.</summary>
+    public string LastLines(int count) =>
+        string.Join("\n", Both.Select(c => $"{c.Name} ({(ReferenceEquals(c, Leader) ? "leading" : "following")}):\n" +
+            string.Join("\n", c.LogText.Split('\n').TakeLast(count))));
 
     static string WaitCaption(DrivenCopy copy) => copy.Get(Lobby, "MultiplayerController", "WaitText");
 

@@ -70,9 +70,7 @@ public sealed class TwoPlayerBattleTests(ITestOutputHelper output)
         finally
         {
             // a copy that stopped answering throws; either way the last lines of both logs tell why
-            if (!done)
-                foreach (var copy in two.Both)
-                    output.WriteLine($"{copy.Name}:\n" + string.Join("\n", copy.LogText.Split('\n').TakeLast(40)));
+            if (!done) output.WriteLine(two.LastLines(40));
         }
         Assert.True(done, $"the battle did not reach the results on both: {State(two.Leader)} / {State(two.Follower)}");
     }

@@ -18,6 +18,9 @@ public static class WorldMapView
     /// <summary>Where each arena's region lies, in arena order: the road climbs from the city to the station in orbit.</summary>
     static readonly Vector2[] Regions = [new(190f, 470f), new(420f, 300f), new(660f, 210f), new(880f, 420f), new(1100f, 250f)];
     static readonly Vector2 RegionPicture = new(224f, 126f);
+    /// <summary>Each name stands on an opaque plate under its picture, so the road runs behind it, never through its letters.</summary>
+    static readonly Vector2 NameAt = new(0f, 90f), NamePlate = new(RegionPicture.X, 36f);
+    static readonly Color PlateColor = new(0.04f, 0.07f, 0.2f);
     const float TrailStep = 20f;
 
     /// <summary>The hub's buttons, left to right: caption key, colour, the <see cref="WorldMap"/> handler and its argument.</summary>
@@ -51,7 +54,8 @@ public static class WorldMapView
         {
             var region = UiKit.Node(root, arenas[i].Name, Regions[i]);
             FighterArt.Scenery(region, "Picture", Vector2.Zero, RegionPicture, UiKit.Muted).SpriteName = arenas[i].Name + " Portrait";
-            UiKit.Caption(region, "Name", arenas[i].Name, new(0f, 90f), 22f, UiKit.Ink).Outlined().Fit(260f);
+            UiKit.Block(region, "Plate", NameAt, NamePlate, PlateColor, NamePlate.Y / 2f);
+            UiKit.Caption(region, "Name", arenas[i].Name, NameAt + new Vector2(0f, -1f), 22f, UiKit.Ink).Outlined().Fit(NamePlate.X - 24f);
         }
 
         for (int i = 0; i < Modes.Length; i++)

@@ -1,3 +1,5 @@
+using Xenoduel.Content.Data;
+using Xenoduel.Content.Tests.Localisation;
 using Xenoduel.Content.Tests.StartupTests;
 using Xenoduel.Core;
 using Xenoduel.Engine;
@@ -38,4 +40,42 @@ public sealed class WorldMapTests : MenuHarness
         Assert.Equal(mode ?? GameModes.Survival, Game.Mode);
         Assert.Empty(Services.Events);
     }
+
+    /// <summary>
+    /// The road between the regions runs behind their names in every language: a dot of it that meets a name is painted
+    /// over again by something opaque before the name's letters (a long name ran into the road's dots).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ContentAssets.Languages), MemberType = typeof(ContentAssets))]
+    public void The_road_never_shows_through_a_regions_name(string language)
+    {
+        Application.SystemLanguage = language;
+        BootToMenu();
+        Game.MapState = MapStates.WorldMap;
+        Manager.LoadLevel(ModeScenes.MissionMap);
+        StepUntilIdle();
+        Host.StepFrame();
+        var list = new UiDrawList();
+        UiSystem.BuildDrawList(list);
+        var painted = list.Commands.ToList();
+        var dots = Find(WorldMapView.ObjectName + "/Trail").Children
+            .Select(dot => dot.GetComponent<Sprite>()!.ScreenRect).ToList();
+        var names = DataTables.Arenas().Take(5)
+            .Select(arena => Find(WorldMapView.ObjectName + "/" + arena.Name + "/Name").GetComponent<Label>()!.ScreenRect).ToList();
+        Assert.NotEmpty(dots);
+
+        foreach (var name in names)
+            foreach (var dot in dots.Where(d => Meets(d, name)))
+            {
+                int at = painted.FindIndex(c => c.Kind == UiDrawKind.Rect && c.Dest == dot);
+                var overlap = dot.Intersect(name);
+                Assert.True(painted.Skip(at + 1).Any(c => c.Kind != UiDrawKind.Glyph && c.Color.A >= 1f && Covers(c.Dest, overlap)),
+                    $"A road dot at {dot} shows through the name at {name} in {language}.");
+            }
+    }
+
+    static bool Meets(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    static bool Covers(UiRect outer, UiRect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 }

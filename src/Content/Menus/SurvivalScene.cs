@@ -23,7 +23,7 @@ public static class SurvivalScene
     static readonly float[] RowY = [268f, 510f];
     static readonly Vector2 TileSize = new(184f, 160f);
     static readonly Vector2 RewardSize = new(176f, 60f);
-    const float RewardDrop = 118f;
+    const float RewardDrop = 118f, CountLineSpacing = -6f;
     static readonly Vector2 PictureAt = new(0f, -32f), PictureSize = new(160f, 78f), NameAt = new(0f, 22f), CoinAt = new(-RewardSize.X / 2f + 30f, -2f);
     /// <summary>A locked tile's own face, over the whole tile, so nothing of the open tile shows through it.</summary>
     static readonly Color LockedFace = new(0.07f, 0.1f, 0.24f);
@@ -139,7 +139,9 @@ public static class SurvivalScene
             nameof(SurvivalNodeController.OnGetReward), sound: UiKit.ConfirmSound);
 
         UiKit.Image(button, "Coin", UiKit.Ui, "IconCoin", CoinAt, new(38f, 38f));
-        reward.Count = UiKit.Text(button, "Count", new(16f, -3f), 18f, Color.White).Outlined();
+        // its two lines set close, so both stand on the button's face above its rim
+        reward.Count = UiKit.Text(button, "Count", new(16f, -4f), 18f, Color.White).Outlined();
+        reward.Count.LineSpacing = CountLineSpacing;
         var paid = reward.Count.GameObject.AddComponent<AlphaTween>();
         (paid.From, paid.To, paid.Duration) = (1f, PaidAlpha, 0.4f);
 

@@ -1,6 +1,7 @@
 using Xenoduel.Battle;
 using Xenoduel.Content.Menus;
 using Xenoduel.Content.Tests.Battle;
+using Xenoduel.Content.Tests.Localisation;
 using Xenoduel.Content.Tests.Menus;
 using Xenoduel.Content.Tests.StartupTests;
 using Xenoduel.Core;
@@ -175,5 +176,28 @@ public sealed class SurvivalRoadTests : MenuHarness
         Assert.Equal(1f, face.Color.A);
         Assert.True(face.ScreenRect.Intersect(open.ScreenRect) == open.ScreenRect, $"the face {face.ScreenRect} covers the tile {open.ScreenRect}");
         Assert.Equal([shown], face.GameObject.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(l => l.Text));
+    }
+
+    /// <summary>
+    /// A reward's coins and the word for them stand on the button's face in every language, clear of its top edge and of
+    /// the darker rim along its bottom (its two lines ran taller than the face, the first on the top edge).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ContentAssets.Languages), MemberType = typeof(ContentAssets))]
+    public void A_rewards_coins_stand_on_its_buttons_face(string language)
+    {
+        const float Rim = 9f;
+        Application.SystemLanguage = language;
+        OpenSurvival(1f);
+        Host.StepFrame();
+        for (int i = 0; i < Chain.Rewards.Length; i++)
+        {
+            var count = Find(Reward(i) + "/Button/Count").GetComponent<Label>()!;
+            var face = Find(Reward(i) + "/Button").GetComponent<Sprite>()!.ScreenRect;
+            var text = count.ScreenRect;
+            Assert.Contains("\n", count.Text);
+            Assert.True(text.Y >= face.Y && text.Bottom <= face.Bottom - Rim && text.X >= face.X && text.Right <= face.Right,
+                $"Reward {i}'s \"{count.Text}\" spans {text}, off the face of {face}, in {language}.");
+        }
     }
 }

@@ -111,8 +111,8 @@ def main():
     build(args.baseline, base_dir)
     base = os.path.join(base_dir, "Base")
     games = []
-    for spec in args.game:
-        label, _, command = spec.partition("=")
+    for game_arg in args.game:
+        label, _, command = game_arg.partition("=")
         games.append((label, shlex.split(command)))
     if not games:
         build(os.path.join(ROOT, "src", "Xenoduel"), os.path.join(work, "game"))

@@ -28,7 +28,8 @@ internal sealed unsafe class MeshGeometry
 
     /// <summary>
     /// The triangles of a mesh made by raylib's generators, in raylib's space, with equal corners welded. Triangles with
-    /// two corners in one place (a sphere's poles) cover nothing and are left out.
+    /// two corners in one place (a sphere's poles) cover nothing and are left out, and a cylinder's side keeps only the
+    /// rows its normals change in.
     /// </summary>
     public static MeshGeometry Read(Mesh mesh)
     {
@@ -54,7 +55,109 @@ internal sealed unsafe class MeshGeometry
                 geometry.indices.Add(index);
             }
         }
-        return geometry;
+        return geometry.Unstacked();
+    }
+
+    /// <summary>
+    /// The same surface with every straight upright side in one row. A generated cylinder's side comes in rows whose
+    /// corners lie on upright lines, each line one normal and its texture coordinates changing evenly up it, so each
+    /// triangle stretched from the bottom to the top of its lines covers the same pixels with the same values, and the
+    /// rows in between only cost vertices. A side that is not like that stays as it is.
+    /// </summary>
+    MeshGeometry Unstacked()
+    {
+        bool Upright(int i) => MathF.Abs(normals[i].Y) < 1e-5f;
+        // the generator's turn to upright leaves its lines leaning by rounding
+        bool Above(int a, int b) => MathF.Abs(positions[a].X - positions[b].X) < 1e-5f && MathF.Abs(positions[a].Z - positions[b].Z) < 1e-5f;
+        bool AllUpright(int t) => Upright(indices[t]) && Upright(indices[t + 1]) && Upright(indices[t + 2]);
+        // a line: upright corners joined by the sides' edges, one above another with the same normal
+        var line = new int[VertexCount];
+        for (int i = 0; i < line.Length; i++) line[i] = i;
+        int Line(int i) => line[i] == i ? i : line[i] = Line(line[i]);
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            if (!AllUpright(t)) continue;
+            for (int c = 0; c < 3; c++)
+            {
+                int a = indices[t + c], b = indices[t + (c + 1) % 3];
+                if (Above(a, b) && normals[a] == normals[b]) line[Line(a)] = Line(b);
+            }
+        }
+        // a triangle whose upright edge joins two lines (the normals change there) stays as it is
+        bool OnOneLine(int t)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                int a = indices[t + c], b = indices[t + (c + 1) % 3];
+                if (Above(a, b) && Line(a) != Line(b)) return false;
+            }
+            return true;
+        }
+        var ends = new Dictionary<int, (int Bottom, int Top)>();
+        for (int i = 0; i < VertexCount; i++)
+        {
+            if (!Upright(i)) continue;
+            var (bottom, top) = ends.TryGetValue(Line(i), out var found) ? found : (i, i);
+            if (positions[i].Y < positions[bottom].Y) bottom = i;
+            if (positions[i].Y > positions[top].Y) top = i;
+            ends[Line(i)] = (bottom, top);
+        }
+        for (int i = 0; i < VertexCount; i++)
+        {
+            if (!Upright(i)) continue;
+            var (bottom, top) = ends[Line(i)];
+            float along = (positions[i].Y - positions[bottom].Y) / (positions[top].Y - positions[bottom].Y);
+            if (bottom != top && Vector2.Distance(Vector2.Lerp(uvs[bottom], uvs[top], along), uvs[i]) > 1e-6f) return this;
+        }
+
+        var triangles = new List<(int, int, int)>();
+        var stretched = new HashSet<(int, int, int)>();
+        Span<int> corners = stackalloc int[3];
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            for (int c = 0; c < 3; c++) corners[c] = indices[t + c];
+            if (AllUpright(t) && OnOneLine(t))
+            {
+                float low = MathF.Min(positions[corners[0]].Y, MathF.Min(positions[corners[1]].Y, positions[corners[2]].Y));
+                for (int c = 0; c < 3; c++)
+                {
+                    var (bottom, top) = ends[Line(corners[c])];
+                    corners[c] = positions[corners[c]].Y - low < 1e-4f ? bottom : top;
+                }
+                // every row between two lines stretches into the same two triangles: keep each once
+                int first = corners[0] < corners[1] ? (corners[0] < corners[2] ? 0 : 2) : (corners[1] < corners[2] ? 1 : 2);
+                if (!stretched.Add((corners[first], corners[(first + 1) % 3], corners[(first + 2) % 3]))) continue;
+            }
+            triangles.Add((corners[0], corners[1], corners[2]));
+        }
+        return Subset(triangles);
+    }
+
+    /// <summary>The triangles whose middle passes <paramref name="keep"/>, with only the vertices they use.</summary>
+    public MeshGeometry Where(Func<Vector3, bool> keep)
+    {
+        var triangles = new List<(int, int, int)>();
+        for (int t = 0; t < indices.Count; t += 3)
+            if (keep((positions[indices[t]] + positions[indices[t + 1]] + positions[indices[t + 2]]) / 3f))
+                triangles.Add((indices[t], indices[t + 1], indices[t + 2]));
+        return Subset(triangles);
+    }
+
+    MeshGeometry Subset(List<(int A, int B, int C)> triangles)
+    {
+        var result = new MeshGeometry();
+        var kept = new Dictionary<int, int>();
+        foreach (var (a, b, c) in triangles)
+            foreach (int i in (ReadOnlySpan<int>)[a, b, c])
+            {
+                if (!kept.TryGetValue(i, out int index))
+                {
+                    kept[i] = index = result.VertexCount;
+                    result.Add(positions[i], normals[i], uvs[i], shells[i], colors[i]);
+                }
+                result.indices.Add(index);
+            }
+        return result;
     }
 
     /// <summary>

@@ -74,10 +74,10 @@ public sealed class TutorialLayoutTests : TutorialHarness
     static float Distance(System.Numerics.Vector2 p, UiRect rect) =>
         new System.Numerics.Vector2(MathF.Max(0f, MathF.Max(rect.X - p.X, p.X - rect.Right)), MathF.Max(0f, MathF.Max(rect.Y - p.Y, p.Y - rect.Bottom))).Length();
 
-    /// <summary>The parts the step's arrows point at (within a few pixels of their tips), by path below the HUD.</summary>
+    /// <summary>The shown parts the step's arrows point at (within a few pixels of their tips), by path below the HUD.</summary>
     string[] PointedAt(GameObject panel, IEnumerable<string> candidates) =>
         [.. panel.GetComponentsInChildren<Sprite>().Where(s => s.GameObject.Name == "Arrow" && s.IsActiveAndEnabled)
-            .Select(arrow => candidates.Where(c => Distance(Tip(arrow), Find(Hud + "/" + c).GetComponent<UiWidget>()!.ScreenRect) <= 12f)
+            .Select(arrow => candidates.Where(c => Find(Hud + "/" + c).GetComponent<UiWidget>()!.IsActiveAndEnabled).Where(c => Distance(Tip(arrow), Find(Hud + "/" + c).GetComponent<UiWidget>()!.ScreenRect) <= 12f)
                 .OrderBy(c => Distance(Tip(arrow), Find(Hud + "/" + c).GetComponent<UiWidget>()!.ScreenRect)).FirstOrDefault() ?? "nothing")
             .Order()];
 
@@ -93,7 +93,11 @@ public sealed class TutorialLayoutTests : TutorialHarness
         }
         if (!PointedInMenu.TryGetValue(step, out var menu))
         {
-            Expect(Pointed.GetValueOrDefault(step, []), "");
+            var pointed = Pointed.GetValueOrDefault(step, []);
+            // the second lesson's first card comes up while the battle opens, before its command buttons
+            if (pointed.Any(part => part.StartsWith("Actions/")))
+                Require(() => Battle.BattleState == BattleStates.Select && Battle.ActionParent.ActiveInHierarchy, $"the command buttons of step {step}");
+            Expect(pointed, "");
             return;
         }
         // the player opens or closes the sub-menu with its command button, and back

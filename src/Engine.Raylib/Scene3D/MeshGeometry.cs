@@ -133,16 +133,7 @@ internal sealed unsafe class MeshGeometry
         return Subset(triangles);
     }
 
-    /// <summary>The triangles whose middle passes <paramref name="keep"/>, with only the vertices they use.</summary>
-    public MeshGeometry Where(Func<Vector3, bool> keep)
-    {
-        var triangles = new List<(int, int, int)>();
-        for (int t = 0; t < indices.Count; t += 3)
-            if (keep((positions[indices[t]] + positions[indices[t + 1]] + positions[indices[t + 2]]) / 3f))
-                triangles.Add((indices[t], indices[t + 1], indices[t + 2]));
-        return Subset(triangles);
-    }
-
+    /// <summary>The given triangles of this geometry, with only the vertices they use.</summary>
     MeshGeometry Subset(List<(int A, int B, int C)> triangles)
     {
         var result = new MeshGeometry();

@@ -21,23 +21,6 @@ internal sealed class PrimitiveMeshes
     public Unit CoarseSphere { get; } = Make(RL.GenMeshSphere(1, 8, 12));
     public Unit CoarseCylinder { get; } = Make(RL.GenMeshCylinder(1, 1, 12));
     public Unit CoarseCone { get; } = Make(RL.GenMeshCone(1, 1, 12));
-    /// <summary>A capsule's parts: the ends are the sphere's halves and the middle the cylinder without its caps.</summary>
-    readonly (Unit Top, Unit Bottom, Unit Tube) capsule, coarseCapsule;
-
-    public PrimitiveMeshes()
-    {
-        capsule = CapsuleParts(Sphere, Cylinder);
-        coarseCapsule = CapsuleParts(CoarseSphere, CoarseCylinder);
-    }
-
-    /// <summary>
-    /// A capsule's halves inside its core and its core's caps inside its ends never show: drawing them would only cost
-    /// their vertices.
-    /// </summary>
-    static (Unit, Unit, Unit) CapsuleParts(Unit sphere, Unit cylinder) => (
-        Make(sphere.Geometry.Where(middle => middle.Y > 0f)),
-        Make(sphere.Geometry.Where(middle => middle.Y < 0f)),
-        Make(cylinder.Geometry.Where(middle => middle.Y > 1e-4f && middle.Y < 1f - 1e-4f)));
     /// <summary>1 by 1 in XZ, facing +Y.</summary>
     public Unit Plane { get; } = Make(RL.GenMeshPlane(1, 1, 1, 1));
 
@@ -45,10 +28,8 @@ internal sealed class PrimitiveMeshes
     {
         var geometry = MeshGeometry.Read(generated);
         RL.UnloadMesh(generated);
-        return Make(geometry);
+        return new Unit(geometry, geometry.Upload(), geometry.WithHull().Upload());
     }
-
-    static Unit Make(MeshGeometry geometry) => new(geometry, geometry.Upload(), geometry.WithHull().Upload());
 
     /// <summary>The meshes and local matrices (row vectors, engine space) that draw the primitive, coarse or fine.</summary>
     public void Parts(PrimitiveMesh primitive, List<(Unit Unit, Matrix4x4 Local)> parts, bool coarse = false)
@@ -56,7 +37,6 @@ internal sealed class PrimitiveMeshes
         parts.Clear();
         var s = primitive.Size;
         var (sphere, cylinder, cone) = coarse ? (CoarseSphere, CoarseCylinder, CoarseCone) : (Sphere, Cylinder, Cone);
-        var (top, bottom, tube) = coarse ? coarseCapsule : capsule;
         switch (primitive.Shape)
         {
             case PrimitiveShape.Box: parts.Add((Cube, Matrix4x4.CreateScale(s))); break;
@@ -73,11 +53,11 @@ internal sealed class PrimitiveMeshes
                 float rx = s.X * 0.5f, rz = s.Z * 0.5f, r = MathF.Max(rx, rz);
                 float core = MathF.Max(0f, s.Y - 2f * r);
                 var capScale = Matrix4x4.CreateScale(rx, r, rz);
-                // without a core both ends are one sphere
-                if (core <= 0f) { parts.Add((sphere, capScale)); break; }
-                parts.Add((tube, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(rx, core, rz)));
-                parts.Add((top, capScale * Matrix4x4.CreateTranslation(0, core * 0.5f, 0)));
-                parts.Add((bottom, capScale * Matrix4x4.CreateTranslation(0, -core * 0.5f, 0)));
+                if (core > 0f)
+                    parts.Add((cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(rx, core, rz)));
+                parts.Add((sphere, capScale * Matrix4x4.CreateTranslation(0, core * 0.5f, 0)));
+                // without a core both caps are the same sphere
+                if (core > 0f) parts.Add((sphere, capScale * Matrix4x4.CreateTranslation(0, -core * 0.5f, 0)));
                 break;
             }
         }
@@ -85,8 +65,7 @@ internal sealed class PrimitiveMeshes
 
     public void Unload()
     {
-        foreach (var unit in new[] { Cube, Sphere, Cylinder, Cone, Plane, CoarseSphere, CoarseCylinder, CoarseCone,
-                     capsule.Top, capsule.Bottom, capsule.Tube, coarseCapsule.Top, coarseCapsule.Bottom, coarseCapsule.Tube })
+        foreach (var unit in new[] { Cube, Sphere, Cylinder, Cone, Plane, CoarseSphere, CoarseCylinder, CoarseCone })
         {
             RL.UnloadMesh(unit.Plain);
             RL.UnloadMesh(unit.Outlined);

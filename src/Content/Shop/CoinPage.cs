@@ -14,8 +14,11 @@ public static class CoinPage
 {
     static readonly Vector2 CardSize = new(212f, 232f);
     const float CardPitch = 230f, TopRowY = 272f, SaleRowY = 566f, SaleStripY = 412f;
-    /// <summary>Heights on a card of its price pill and of the former price above it.</summary>
-    const float PriceY = 82f, FormerPriceY = 42f;
+    /// <summary>
+    /// Heights on a card of its coin heap, its count, the word for coins, the former price and the price pill, from the
+    /// top: each row stands clear of the next at the size its longest text is drawn.
+    /// </summary>
+    const float HeapY = -64f, QuantityY = -24f, UnitY = 8f, FormerPriceY = 38f, PriceY = 82f;
     /// <summary>The former price is drawn smaller than the price, beside which it is only a reminder.</summary>
     const float FormerPriceScale = 0.7f;
     static readonly Color Ribbon = new(0.92f, 0.18f, 0.3f);
@@ -46,6 +49,7 @@ public static class CoinPage
     {
         var panel = root.AddChild("Coins UI");
         var page = panel.AddComponent<CoinsController>();
+        panel.AddComponent<EvenPackLabels>();
         page.Coins = ShopScene.Page(panel, root, "Coins", nameof(ShopController.OnCoinsExit));
         freeCoins = FreeCoins(panel, root);
 
@@ -75,24 +79,24 @@ public static class CoinPage
 
     /// <summary>
     /// One pack as a button sending <c>GetCoins</c> with its value. Its labels size themselves by their text when they
-    /// start, so they are made at a font size of one pixel and drawn at the scale they choose.
+    /// start, so they are made at a font size of one pixel and drawn at the scale they choose, which the page then evens.
     /// </summary>
     static void Card(GameObject panel, CoinsController page, Pack pack, Vector2 at, bool sale)
     {
         var card = UiKit.Button(panel, "Pack " + pack.Value.ToString(CultureInfo.InvariantCulture), sale ? ButtonColor.Purple : ButtonColor.Blue,
             at, CardSize, page.GameObject, nameof(CoinsController.GetCoins), pack.Value, UiKit.ConfirmSound);
-        UiKit.Glow(card, new(0f, -62f), UiKit.Gold.WithAlpha(0.4f), 1.2f + 0.15f * pack.Coins);
+        UiKit.Glow(card, new(0f, HeapY - 4f), UiKit.Gold.WithAlpha(0.4f), 1.2f + 0.15f * pack.Coins);
         for (int i = 0; i < pack.Coins; i++)
         {
             // a heap: the coins of a bigger pack spread wider and stack higher
             float x = (i - (pack.Coins - 1) / 2f) * 26f;
-            float y = -58f - (i % 2) * 12f - (pack.Coins > 3 && i == pack.Coins / 2 ? 12f : 0f);
+            float y = HeapY - (i % 2) * 12f - (pack.Coins > 3 && i == pack.Coins / 2 ? 12f : 0f);
             UiKit.Image(card, "Coin", UiKit.Ui, "IconCoin", new(x, y), new(52f, 52f));
         }
 
-        var quantity = SizedText(card, "Quantity", new(0f, -12f), UiKit.Gold, "");
+        var quantity = SizedText(card, "Quantity", new(0f, QuantityY), UiKit.Gold, "");
         quantity.GameObject.AddComponent<DynamicQuantityLabel>().packageID = pack.Product;
-        UiKit.Caption(card, "Unit", "Coins", new(0f, 16f), 20f, UiKit.Ink).Fit(CardSize.X - 40f);
+        UiKit.Caption(card, "Unit", "Coins", new(0f, UnitY), 20f, UiKit.Ink).Fit(CardSize.X - 40f);
 
         UiKit.Image(card, "Pill", UiKit.Ui, "PanelInset", new(0f, PriceY), new(CardSize.X - 28f, 50f));
         var price = SizedText(card, "Price", new(0f, PriceY - 2f), Color.White, "");

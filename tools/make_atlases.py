@@ -1016,6 +1016,10 @@ def back_arrow(pen):
     white_glyph(pen, union(pen.stroke([(20, 32), (50, 32)], 10), pen.stroke([(31, 15), (14, 32), (31, 49)], 10)))
 
 
+def double_chevron(pen):
+    white_glyph(pen, union(pen.stroke([(31, 14), (14, 32), (31, 50)], 9), pen.stroke([(50, 14), (33, 32), (50, 50)], 9)))
+
+
 def close_cross(pen):
     white_glyph(pen, union(pen.stroke([(17, 17), (47, 47)], 10), pen.stroke([(47, 17), (17, 47)], 10)))
 
@@ -1214,6 +1218,7 @@ def ui_atlas():
     add("CheckboxOff", checkbox(False), "checkbox, unchecked")
     add("CheckboxOn", checkbox(True), "checkbox, checked")
     add("IconBack", icon_sprite(back_arrow), "back arrow")
+    add("IconShift", icon_sprite(double_chevron), "double chevron: shifts a strip of cards one step (distinct from back)")
     add("IconClose", icon_sprite(close_cross), "close cross")
     add("IconPlus", icon_sprite(plus_sign), "plus (get more, add)")
     add("IconGear", icon_sprite(draw_gear), "options gear")

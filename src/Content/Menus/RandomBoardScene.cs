@@ -49,7 +49,7 @@ public static class RandomBoardScene
         // the holder alone is off: the templates themselves stay on, so their copies show
         templates.SetActive(false);
 
-        UiKit.IconButton(panel, "Shift", "IconBack", new(64f, StripY), root, nameof(LevelController.MoveDown), 0.7f)
+        UiKit.IconButton(panel, "Shift", "IconShift", new(64f, StripY), root, nameof(LevelController.MoveDown), 0.7f)
             .GetComponent<Core.UIButtonEvent>()!.targets[0].param = -1;
         YourFighter(panel);
     }

@@ -116,6 +116,19 @@ public sealed class RandomBoardRoadTests : MenuHarness
         Assert.Equal(before.Select(x => x + 250f), Copies().Select(c => c.Transform.LocalPosition.X));
     }
 
+    /// <summary>The shift showed the window's back arrow, so the screen had two back buttons to a player's eye.</summary>
+    [Fact]
+    public void The_shift_and_the_back_button_show_different_pictures_both_in_their_atlas()
+    {
+        OpenBoard();
+
+        var shift = Find(Board + "/Shift/Icon").GetComponent<Sprite>()!;
+        var back = Find(Board + "/Back/Icon").GetComponent<Sprite>()!;
+
+        Assert.All([shift, back], icon => Assert.NotNull(icon.Info));
+        Assert.NotEqual(back.SpriteName, shift.SpriteName);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

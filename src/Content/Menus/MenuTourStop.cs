@@ -41,7 +41,10 @@ public enum MenuTourStop
     Dialogue = 12,
     /// <summary>A new player's press on the second mission, whose battles wait for the first: the pop-up that says so.</summary>
     MissionWait = 13,
-    /// <summary>A node of the later mission where the player picks the fighter, pressed: the fighter panel over its map.</summary>
+    /// <summary>
+    /// A node of the later mission where the player picks the fighter, pressed: the fighter panel over its map. Its road
+    /// runs through four loads and the panel's fade, about 8.3 seconds, so its picture wants 600 frames or more.
+    /// </summary>
     StoryFighters = 14,
     /// <summary>The home screen through the main menu's Home button, its item list and roster screen, and the roster's upgrades.</summary>
     Home = 30,

@@ -15,6 +15,7 @@ public sealed class MenuTourTests : MenuHarness
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Options, MainMenuScene.BuildIndex, "Main Menu/Options UI")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Stages, ArcadeScene.BuildIndex, Arcade + "/Stage Select")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.LockedFighter, ArcadeScene.BuildIndex, Arcade + "/Character Select/Locked Popup")]
+    [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.StoryFighters, Modes.ModeScenes.MissionMap, StoryScenes.MapSceneName + "/Character Select")]
     [InlineData(SurvivalScene.BuildIndex, SurvivalScene.BuildIndex, "Survival/Map")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.Survival, SurvivalScene.BuildIndex, "Survival/Map/Node 3/Button")]
     [InlineData(MenuTour.FirstIndex + (int)MenuTourStop.SurvivalLoading, 8, "Battle UI/HUD")]

@@ -25,11 +25,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene at once (the content must have registered it).</summary>
     public void Boot(int sceneIndex) => Scenes.Load(sceneIndex);
 
-    public void StepFrame() => World.Step(FrameSeconds);
+    /// <summary>Called after every frame, with the world as a window would draw it: for tests that look at each frame.</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void StepFrame()
+    {
+        World.Step(FrameSeconds);
+        AfterFrame?.Invoke();
+    }
 
     public void StepFrames(int count)
     {
-        for (int i = 0; i < count && !World.QuitRequested; i++) { World.Step(FrameSeconds); Input.ClearEdges(); }
+        for (int i = 0; i < count && !World.QuitRequested; i++) { StepFrame(); Input.ClearEdges(); }
     }
 
     public void StepSeconds(float seconds) => StepFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));

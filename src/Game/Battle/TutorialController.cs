@@ -48,8 +48,9 @@ public sealed class TutorialController : Behaviour
         stateChanged = false;
 
         int step = Step;
-        // step 27 teaches the break of a fresh turn: it waits for the next Select before it is set up
-        if (step == 27 && BattleControls.isInitialized && BattleControls.BattleState != BattleStates.Select) return;
+        // a lesson's first step waits for the battle's first choice, so that its card and pointers never come up over
+        // the opening, before the command buttons; step 27 teaches the break of a fresh turn and waits for the next one
+        if ((PrevState < 0 || step == 27) && BattleControls.BattleState != BattleStates.Select) return;
 
         if (PrevState < step) PrevState = step;
         else if (step is 8 or 17)
@@ -144,11 +145,14 @@ public sealed class TutorialController : Behaviour
     /// <summary>The opponent's choice for the current slot, written over whatever the slot holds.</summary>
     void Opponent(ActionTypes action) => StartRoutine(BattleControls.EnemyAction(action));
 
-    /// <summary>The screen tap: a tap within the lock after a step change, or in the frame of a change, does nothing.</summary>
+    /// <summary>
+    /// The screen tap: a tap within the lock after a step change, in the frame of a change, or before the step's card is
+    /// up does nothing.
+    /// </summary>
     public void OnNextPress()
     {
         Log.Info("ON NEXT");
-        if (NextDelay == 0f && !stateChanged) OnNext();
+        if (NextDelay == 0f && !stateChanged && PrevState >= Step) OnNext();
     }
 
     /// <summary>

@@ -27,6 +27,63 @@ public abstract class TutorialHarness : MenuHarness
         ("Break", ["Normal Break", "Damage Break", "Health Break"]),
     ];
 
+    /// <summary>The HUD's parts an arrow or a card must leave clear while they show.</summary>
+    protected static readonly string[] HudParts =
+    [
+        .. new[] { "P1", "P2" }.SelectMany(side => new[]
+        {
+            $"{side} Status/Portrait Frame", $"{side} Status/{side}Type", $"{side} Status/{side}HealthBar/Frame",
+            $"{side} Status/Nameplate", $"{side} Status/{side}Special",
+            $"{side} Status/{side} Slot 1/Background", $"{side} Status/{side} Slot 2/Background", $"{side} Status/{side} Slot 3/Background",
+        }),
+        "Turn Counter", "EnemySpecial",
+    ];
+
+    /// <summary>What an arrow may point at, by path below the HUD: the HUD's parts, the command buttons, the special and every choice.</summary>
+    static readonly string[] Pointable =
+    [
+        .. HudParts, .. Commands.Select(c => "Actions/" + c.Command), "Actions/Special",
+        .. Commands.SelectMany(c => c.Choices.Select(choice => "Actions/" + c.Command + " Menu/" + choice)),
+    ];
+
+    /// <summary>A pulsing arrow's box at the height of its pulse.</summary>
+    protected static UiRect Largest(Sprite arrow)
+    {
+        var pulse = arrow.GetComponent<ScaleTween>()!;
+        float grow = MathF.Max(pulse.From.X, pulse.To.X) / arrow.Transform.LocalScale.X;
+        var box = arrow.ScreenRect;
+        return new UiRect(box.Center.X - box.Width * grow / 2f, box.Center.Y - box.Height * grow / 2f, box.Width * grow, box.Height * grow);
+    }
+
+    /// <summary>The point of an arrow at the height of its pulse: the middle of the edge it points through.</summary>
+    static System.Numerics.Vector2 Tip(Sprite arrow)
+    {
+        var box = Largest(arrow);
+        return arrow.SpriteName switch
+        {
+            "HelpArrowDown" => new(box.Center.X, box.Bottom),
+            "HelpArrowUp" => new(box.Center.X, box.Y),
+            "HelpArrowLeft" => new(box.X, box.Center.Y),
+            _ => new(box.Right, box.Center.Y),
+        };
+    }
+
+    static float Distance(System.Numerics.Vector2 p, UiRect rect) =>
+        new System.Numerics.Vector2(MathF.Max(0f, MathF.Max(rect.X - p.X, p.X - rect.Right)), MathF.Max(0f, MathF.Max(rect.Y - p.Y, p.Y - rect.Bottom))).Length();
+
+    /// <summary>
+    /// The shown parts the panel's shown arrows point at (within a few pixels of their tips), by path below the HUD;
+    /// "nothing" for an arrow whose tip is near no shown part.
+    /// </summary>
+    protected string[] PointedAt(GameObject panel)
+    {
+        var shown = Pointable.Select(p => (Path: p, Widget: Find(Hud + "/" + p).GetComponent<UiWidget>()!)).Where(p => p.Widget.IsActiveAndEnabled).ToList();
+        return [.. panel.GetComponentsInChildren<Sprite>().Where(s => s.GameObject.Name == "Arrow" && s.IsActiveAndEnabled)
+            .Select(arrow => shown.Select(p => (p.Path, Off: Distance(Tip(arrow), p.Widget.ScreenRect))).Where(p => p.Off <= 12f)
+                .OrderBy(p => p.Off).Select(p => p.Path).FirstOrDefault() ?? "nothing")
+            .Order()];
+    }
+
     protected static TutorialController Tutorial => World.FindComponent<TutorialController>()!;
     protected static BattleController Battle => BattleController.Manager;
     protected static int Step => (int)Game.TutorialState;

@@ -14,18 +14,6 @@ namespace Xenoduel.Content.Tests.Tutorial;
 [Collection(WorldCollection.Name)]
 public sealed class TutorialLayoutTests : TutorialHarness
 {
-    /// <summary>The HUD's parts an arrow or a card must leave clear while they show.</summary>
-    static readonly string[] HudParts =
-    [
-        .. new[] { "P1", "P2" }.SelectMany(side => new[]
-        {
-            $"{side} Status/Portrait Frame", $"{side} Status/{side}Type", $"{side} Status/{side}HealthBar/Frame",
-            $"{side} Status/Nameplate", $"{side} Status/{side}Special",
-            $"{side} Status/{side} Slot 1/Background", $"{side} Status/{side} Slot 2/Background", $"{side} Status/{side} Slot 3/Background",
-        }),
-        "Turn Counter", "EnemySpecial",
-    ];
-
     static readonly UiRect Screen = new(0f, 0f, UiScreen.Width, UiScreen.Height);
 
     const string Attack = "Actions/Attack Menu/", Defend = "Actions/Defend Menu/", Break = "Actions/Break Menu/";
@@ -58,37 +46,12 @@ public sealed class TutorialLayoutTests : TutorialHarness
         [27] = ("Break", [Break + "Normal Break", Break + "Damage Break", Break + "Health Break"]),
     };
 
-    /// <summary>The point of an arrow at the height of its pulse: the middle of the edge it points through.</summary>
-    static System.Numerics.Vector2 Tip(Sprite arrow)
-    {
-        var box = Largest(arrow);
-        return arrow.SpriteName switch
-        {
-            "HelpArrowDown" => new(box.Center.X, box.Bottom),
-            "HelpArrowUp" => new(box.Center.X, box.Y),
-            "HelpArrowLeft" => new(box.X, box.Center.Y),
-            _ => new(box.Right, box.Center.Y),
-        };
-    }
-
-    static float Distance(System.Numerics.Vector2 p, UiRect rect) =>
-        new System.Numerics.Vector2(MathF.Max(0f, MathF.Max(rect.X - p.X, p.X - rect.Right)), MathF.Max(0f, MathF.Max(rect.Y - p.Y, p.Y - rect.Bottom))).Length();
-
-    /// <summary>The shown parts the step's arrows point at (within a few pixels of their tips), by path below the HUD.</summary>
-    string[] PointedAt(GameObject panel, IEnumerable<string> candidates) =>
-        [.. panel.GetComponentsInChildren<Sprite>().Where(s => s.GameObject.Name == "Arrow" && s.IsActiveAndEnabled)
-            .Select(arrow => candidates.Where(c => Find(Hud + "/" + c).GetComponent<UiWidget>()!.IsActiveAndEnabled).Where(c => Distance(Tip(arrow), Find(Hud + "/" + c).GetComponent<UiWidget>()!.ScreenRect) <= 12f)
-                .OrderBy(c => Distance(Tip(arrow), Find(Hud + "/" + c).GetComponent<UiWidget>()!.ScreenRect)).FirstOrDefault() ?? "nothing")
-            .Order()];
-
     void CheckPointing(int step, List<string> faults)
     {
         var panel = Tutorial.Panels[step]!;
-        string[] all = [.. HudParts, "Actions/Attack", "Actions/Defend", "Actions/Break", "Actions/Special",
-            .. PointedInMenu.Values.SelectMany(m => m.Choices).Distinct()];
         void Expect(string[] expected, string when)
         {
-            var pointed = PointedAt(panel, all);
+            var pointed = PointedAt(panel);
             if (!pointed.SequenceEqual(expected.Order())) faults.Add($"step {step}{when}: the arrows point at {string.Join(", ", pointed)}, not {string.Join(", ", expected)}");
         }
         if (!PointedInMenu.TryGetValue(step, out var menu))
@@ -127,15 +90,6 @@ public sealed class TutorialLayoutTests : TutorialHarness
                 && CanClick(c.GameObject.Path))
             .Select(c => (c.GameObject.Path, c.ScreenRect)));
         return parts;
-    }
-
-    /// <summary>A pulsing arrow's box at the height of its pulse.</summary>
-    static UiRect Largest(Sprite arrow)
-    {
-        var pulse = arrow.GetComponent<ScaleTween>()!;
-        float grow = MathF.Max(pulse.From.X, pulse.To.X) / arrow.Transform.LocalScale.X;
-        var box = arrow.ScreenRect;
-        return new UiRect(box.Center.X - box.Width * grow / 2f, box.Center.Y - box.Height * grow / 2f, box.Width * grow, box.Height * grow);
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public sealed class TutorialLessonTests : TutorialHarness
     void AssertPressable(int step)
     {
         var (pressable, choices) = FirstLesson[step];
-        Require(() => Battle.BattleState == BattleStates.Select && !Manager.isFading, "the choice of step " + step);
+        Require(() => Battle.BattleState == BattleStates.Select && !Manager.isFading && Tutorial.Panels[step]!.ActiveSelf, "the choice of step " + step);
         // the set-up's sub-menu opens over a few frames
         StepUntil(() => PressableChoices().Length == choices.Length, 2f);
         Assert.Equal((step, (pressable[0] == 'T', pressable[1] == 'A', pressable[2] == 'D', pressable[3] == 'B')), (Step, Pressable()));
@@ -89,7 +89,9 @@ public sealed class TutorialLessonTests : TutorialHarness
         // a Snurg who lasts the lesson, so that the battle plays on after it
         (Manager.P2.Health, Manager.P2Health) = (600, 600f);
         Assert.True(Battle.AutoGenerate, "the practice plays against the enemy AI");
-        Assert.True(Host.Driver.Require(Hud + "/Attack Help").ActiveSelf);
+        // its first card and pointer wait for the battle's first choice
+        Require(() => Host.Driver.Require(Hud + "/Attack Help").ActiveSelf, "step 20's pointer");
+        Assert.Equal(BattleStates.Select, Battle.BattleState);
 
         PlaySecondLesson(step =>
         {

@@ -53,7 +53,8 @@ public static class TutorialScene
 
     enum Way { Down, Up, Left, Right }
 
-    readonly record struct Arrow(float X, float Y, Way Way);
+    /// <summary>An arrow; one at a button of the command column (<paramref name="At"/>, by name) shows only while the button does.</summary>
+    readonly record struct Arrow(float X, float Y, Way Way, string? At = null);
 
     /// <summary>
     /// Arrows that follow a sub-menu (see <see cref="SubMenuPointer"/>): at command button <paramref name="Row"/> while its
@@ -71,7 +72,7 @@ public static class TutorialScene
         public bool Stacked => Chips.Length >= 3;
     }
 
-    static Arrow AtCommand(int row) => new(ByCommand, BattleStage.CommandY[row], Way.Right);
+    static Arrow AtCommand(int row) => new(ByCommand, BattleStage.CommandY[row], Way.Right, Commands[row]);
     static Arrow AboveMenuChoice(int row, int choice) =>
         new(BattleStage.CommandX + BattleStage.MenuItemX[choice], BattleStage.CommandY[row] - AboveChoice, Way.Down);
 
@@ -119,7 +120,7 @@ public static class TutorialScene
         /* 16 */ new([], [Action(ActionTypes.DamageBreak, "ActionDamageBreak"), Action(ActionTypes.HealthBreak, "ActionHealthBreak")],
                      Menu: new(2, DamageBreak, HealthBreak)),
         /* 17 */ new([], []),
-        /* 18 */ new([new(ByCommand, BattleStage.SpecialY, Way.Right)], [new("Battle", "CommandSpecial", "ActionSpecial")]),
+        /* 18 */ new([new(ByCommand, BattleStage.SpecialY, Way.Right, "Special")], [new("Battle", "CommandSpecial", "ActionSpecial")]),
         /* 19 */ new([], []),
         /* 20 */ new([AtCommand(0)], []),
         /* 21 */ new([new(BattleStage.TypeBadgeAt.X, BattleStage.TypeBadgeAt.Y + 61f, Way.Up)],
@@ -169,7 +170,7 @@ public static class TutorialScene
         var hud = battle.lifeBars;
         tutorial.ScreenTap = ScreenTap(hud, tutorial);
         (tutorial.AttackHelp, tutorial.DefenseHelp, tutorial.BreakHelp) =
-            (HelpPointer(hud, "Attack Help", 0), HelpPointer(hud, "Defense Help", 1), HelpPointer(hud, "Break Help", 2));
+            (HelpPointer(hud, "Attack Help", battle, 0), HelpPointer(hud, "Defense Help", battle, 1), HelpPointer(hud, "Break Help", battle, 2));
 
         var panels = UiKit.Node(hud, LessonName, Vector2.Zero);
         panels.AddComponent<Panel>().Depth = LessonDepth;
@@ -216,6 +217,8 @@ public static class TutorialScene
         var cover = UiKit.Cover(hud, ScreenTapName, Color.White.WithAlpha(0f));
         cover.Depth = -1;
         var tap = cover.GameObject.AddComponent<WidgetCollider>();
+        // the lesson's first step switches it on once its card is up
+        tap.Enabled = false;
         var send = cover.GameObject.AddComponent<UIButtonEvent>();
         send.trigger = Trigger.OnPress;
         send.targets.Add(new TargetObject { target = tutorial.GameObject, functionName = nameof(TutorialController.OnNextPress) });
@@ -224,15 +227,17 @@ public static class TutorialScene
 
     /// <summary>
     /// A gold ring breathing round command button <paramref name="row"/>, with a glow behind it, under every other part
-    /// of the HUD; hidden until a step shows it. The ring reads over a light arena, where a glow alone fades away.
+    /// of the HUD; hidden until a step shows it, and while the button is. The ring reads over a light arena, where a
+    /// glow alone fades away.
     /// </summary>
-    static GameObject HelpPointer(GameObject hud, string name, int row)
+    static GameObject HelpPointer(GameObject hud, string name, BattleController battle, int row)
     {
         var pointer = UiKit.Node(hud, name, new Vector2(BattleStage.CommandX, BattleStage.CommandY[row]));
-        var glow = UiKit.Image(pointer, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.GlowDepth);
+        var picture = ShowWith(pointer, battle.ActionParent.Find(Commands[row])!);
+        var glow = UiKit.Image(picture, "Glow", UiKit.Ui, "Glow", Vector2.Zero, depth: BattleStage.GlowDepth);
         glow.Color = UiKit.Gold;
         UiKit.Pulse(glow.GameObject, 2f, 2.5f, 0.5f);
-        var ring = UiKit.Block(pointer, "Ring", Vector2.Zero, new Vector2(RingSize, RingSize), UiKit.Gold, RingSize / 2f);
+        var ring = UiKit.Block(picture, "Ring", Vector2.Zero, new Vector2(RingSize, RingSize), UiKit.Gold, RingSize / 2f);
         ring.Depth = BattleStage.GlowDepth;
         UiKit.Pulse(ring.GameObject, 1f, 1.1f, 0.5f);
         pointer.SetActiveRecursively(false);
@@ -253,29 +258,39 @@ public static class TutorialScene
             UiKit.Pulse(hint.GameObject, 0.94f, 1.04f, 0.7f);
         }
         Chips(bottom, card, -ChipsBottom);
-        Arrows(panel, card.Arrows);
+        Arrows(panel, card.Arrows, battle);
         if (card.Menu is { } menu) SubMenuArrows(panel, menu, battle);
         return panel;
     }
 
-    static void Arrows(GameObject parent, IEnumerable<Arrow> arrows)
+    static void Arrows(GameObject parent, IEnumerable<Arrow> arrows, BattleController battle)
     {
         foreach (var arrow in arrows)
         {
-            var sprite = UiKit.Image(parent, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
+            var at = arrow.At is { } button ? ShowWith(parent, battle.ActionParent.Find(button)!) : parent;
+            var sprite = UiKit.Image(at, "Arrow", UiKit.Battle, "HelpArrow" + arrow.Way, new Vector2(arrow.X, arrow.Y), depth: 3);
             UiKit.Pulse(sprite.GameObject, 0.88f, 1.08f, 0.45f);
         }
+    }
+
+    /// <summary>A node below <paramref name="parent"/> for a pointer's picture, shown only while <paramref name="target"/> is.</summary>
+    static GameObject ShowWith(GameObject parent, GameObject target)
+    {
+        var follow = parent.AddComponent<ShownWith>();
+        (follow.Target, follow.Pointer) = (target, UiKit.Node(parent, "At " + target.Name, Vector2.Zero));
+        return follow.Pointer;
     }
 
     static void SubMenuArrows(GameObject panel, MenuArrows menu, BattleController battle)
     {
         var pointer = UiKit.Node(panel, "Menu Arrows", Vector2.Zero).AddComponent<SubMenuPointer>();
         pointer.Menu = new[] { battle.AttackActions, battle.DefenseActions, battle.BreakActions }[menu.Row].Transform;
+        pointer.Command = battle.ActionParent.Find(Commands[menu.Row])!;
         pointer.Closed = UiKit.Node(pointer.GameObject, "Closed", Vector2.Zero);
         pointer.Open = UiKit.Node(pointer.GameObject, "Open", Vector2.Zero);
-        Arrows(pointer.Closed, [AtCommand(menu.Row)]);
+        Arrows(pointer.Closed, [AtCommand(menu.Row)], battle);
         int[] choices = menu.Choices.Length > 0 ? menu.Choices : [0, 1, 2];
-        Arrows(pointer.Open, choices.Select(c => AboveMenuChoice(menu.Row, c)));
+        Arrows(pointer.Open, choices.Select(c => AboveMenuChoice(menu.Row, c)), battle);
     }
 
     /// <summary>

@@ -7,8 +7,8 @@ using GameManager = Xenoduel.Core.Game;
 namespace Xenoduel.Game.Tests.Battle.Tutorial;
 
 /// <summary>
-/// The flow rig's battle with a tutorial beside it: 29 panels, the screen tap, the three menu buttons and the special
-/// button as colliders (all enabled, as a scene would leave them), and the three help pointers (hidden). The tutorial
+/// The flow rig's battle with a tutorial beside it: 29 panels (hidden), the screen tap, the three menu buttons and the
+/// special button as colliders (all enabled, as a scene would leave them), and the three help pointers (hidden). The tutorial
 /// starts at <paramref name="firstStep"/>; the enemy AI is off, as in a lesson. Both fighters stand 500 health so that
 /// no lesson ends by itself.
 /// </summary>
@@ -80,23 +80,23 @@ public sealed class TutorialRig
         var root = new GameObject("Tutorial");
         var tutorial = root.AddComponent<TutorialController>();
         tutorial.BattleControls = battle;
-        tutorial.Panels = [.. Enumerable.Range(0, 29).Select(i => root.AddChild("Panel " + i))];
+        tutorial.Panels = [.. Enumerable.Range(0, 29).Select(i => Hidden(root, "Panel " + i))];
         tutorial.ScreenTap = Collider(root, "Screen Tap");
         tutorial.BtnAttack = Collider(root, "Attack");
         tutorial.BtnDefend = Collider(root, "Defend");
         tutorial.BtnThrow = Collider(root, "Break");
         tutorial.BtnSpecial = Collider(root, "Special");
-        tutorial.AttackHelp = Pointer(root, "Attack Help");
-        tutorial.DefenseHelp = Pointer(root, "Defense Help");
-        tutorial.BreakHelp = Pointer(root, "Break Help");
+        tutorial.AttackHelp = Hidden(root, "Attack Help");
+        tutorial.DefenseHelp = Hidden(root, "Defense Help");
+        tutorial.BreakHelp = Hidden(root, "Break Help");
     }
 
     static WidgetCollider Collider(GameObject root, string name) => root.AddChild(name).AddComponent<WidgetCollider>();
 
-    static GameObject Pointer(GameObject root, string name)
+    static GameObject Hidden(GameObject root, string name)
     {
-        var pointer = root.AddChild(name);
-        pointer.SetActive(false);
-        return pointer;
+        var hidden = root.AddChild(name);
+        hidden.SetActive(false);
+        return hidden;
     }
 }

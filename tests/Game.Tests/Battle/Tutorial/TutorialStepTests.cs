@@ -68,6 +68,7 @@ public sealed class TutorialStepTests : WorldTest
         var rig = new TutorialRig(Host);
         var flow = rig.Flow;
         var battle = rig.Battle;
+        flow.ToSelect();
         flow.Step();
         void ToSelect() => flow.StepUntil(() => battle.BattleState == BattleStates.Select, what: "Select");
         void ToFreshTurn() => flow.StepUntil(() => battle.BattleState == BattleStates.Select && BattleController.P1Action[0] == None, 40f, "the next turn");
@@ -135,10 +136,34 @@ public sealed class TutorialStepTests : WorldTest
         Assert.Equal((false, true, true, true), rig.Live);
     }
 
+    /// <summary>
+    /// A lesson opens on the battle's opening, before the command buttons are up: its first card and pointers wait for
+    /// the first choice, and a tap before them does nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(TutorialStates.Tutorial0)]
+    [InlineData(TutorialStates.Tutorial20)]
+    public void A_lesson_s_first_step_waits_for_the_battle_s_first_choice_and_a_tap_before_it_does_nothing(TutorialStates first)
+    {
+        var rig = new TutorialRig(Host, first);
+        rig.Flow.Step();
+        Assert.NotEqual(BattleStates.Select, rig.Battle.BattleState);
+        rig.Flow.StepUntil(() =>
+        {
+            Assert.Equal((-1, (false, false, false)), (rig.PanelShown, rig.Pointers));
+            rig.Tutorial.OnNextPress();
+            Assert.Equal((int)first, TutorialRig.Step);
+            return rig.Battle.BattleState == BattleStates.Select;
+        }, what: "the first Select");
+        rig.Flow.Step();
+        AssertStep(rig, (int)first);
+    }
+
     [Fact]
     public void Two_quick_taps_advance_one_step_and_a_tap_in_the_frame_of_a_change_does_nothing()
     {
         var rig = new TutorialRig(Host);
+        rig.Flow.ToSelect();
         rig.Flow.Step();
         Log.Clear();
 
@@ -169,6 +194,7 @@ public sealed class TutorialStepTests : WorldTest
     public void The_free_choice_steps_ignore_taps_and_the_next_step_and_leave_only_by_a_jump(TutorialStates step)
     {
         var rig = new TutorialRig(Host, step);
+        rig.Flow.ToSelect();
         rig.Flow.Step();
         Assert.Equal((int)step, rig.PanelShown);
 
@@ -187,6 +213,7 @@ public sealed class TutorialStepTests : WorldTest
     public void A_jump_back_changes_no_panel_no_button_and_no_pointer_until_a_step_beyond_the_highest_is_reached()
     {
         var rig = new TutorialRig(Host, TutorialStates.Tutorial24);
+        rig.Flow.ToSelect();
         rig.Flow.Step();
         AssertStep(rig, 24);
 

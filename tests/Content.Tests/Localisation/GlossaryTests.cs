@@ -112,4 +112,20 @@ public sealed class GlossaryTests
                 }
         Assert.Empty(joined);
     }
+
+    /// <summary>
+    /// The shop's and the item lists' descriptions are system text, which Japanese writes politely: each sentence ends
+    /// in です or ます (they were written in the plain form, …する。).
+    /// </summary>
+    [Fact]
+    public void Japanese_item_descriptions_end_each_sentence_politely()
+    {
+        var plain = ContentAssets.Language("Japanese").Entries
+            .Where(entry => entry.Key.EndsWith(" Item Desc", StringComparison.Ordinal))
+            .Where(entry => entry.Value.Split('。', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Any(sentence => !sentence.EndsWith("ます", StringComparison.Ordinal) && !sentence.EndsWith("です", StringComparison.Ordinal)))
+            .Select(entry => $"{entry.Key}: {entry.Value}");
+
+        Assert.Empty(plain);
+    }
 }

@@ -15,8 +15,9 @@ public static class MissionListScene
     public const string SceneName = "Missions";
     public const string ListPath = SceneName + "/List/Mission View/Mission Grid";
 
-    static readonly Vector2 RowSize = new(1100f, 100f);
-    const float RowPitch = 112f;
+    /// <summary>Tall enough for the three lines of a row to stand apart with Thai's marks above and below them.</summary>
+    static readonly Vector2 RowSize = new(1100f, 112f);
+    const float RowPitch = 124f;
 
     public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
 
@@ -70,9 +71,9 @@ public static class MissionListScene
         UiKit.Block(lockMark, "Shade", Vector2.Zero, new(104f, 104f), new Color(0.03f, 0.04f, 0.12f, 0.6f), 52f);
         UiKit.Image(lockMark, "Icon", UiKit.Ui, "IconLock", Vector2.Zero);
 
-        row.MissionID = UiKit.Text(item, "MissionID", new(-410f, -30f), 21f, UiKit.Gold).LeftAligned();
-        row.Name = UiKit.Text(item, "Name", new(-410f, -1f), 32f, UiKit.Ink).Outlined().LeftAligned().Fit(620f);
-        row.Setting = UiKit.Text(item, "Setting", new(-410f, 28f), 19f, UiKit.Ink.WithAlpha(0.85f)).LeftAligned().Fit(620f);
+        row.MissionID = UiKit.Text(item, "MissionID", new(-410f, -36f), 21f, UiKit.Gold).LeftAligned();
+        row.Name = UiKit.Text(item, "Name", new(-410f, -3f), 32f, UiKit.Ink).Outlined().LeftAligned().Fit(620f);
+        row.Setting = UiKit.Text(item, "Setting", new(-410f, 31f), 19f, UiKit.Ink.WithAlpha(0.85f)).LeftAligned().Fit(620f);
 
         var plate = UiKit.Image(item, "Plate", UiKit.Ui, "ButtonGreen", new(440f, -2f), new(190f, 66f));
         row.GoText = UiKit.Caption(plate.GameObject, "GoText", "Play", new(0f, -3f), 26f, Color.White, bold: false).Outlined().Fit(150f);

@@ -1,5 +1,6 @@
 using Xenoduel.Content.Tests.Localisation;
 using Xenoduel.Content.Tests.StartupTests;
+using Xenoduel.Content.Tests.Ui;
 using Xenoduel.Engine;
 using Xunit;
 
@@ -37,23 +38,14 @@ public sealed class CoinPageLayoutTests : ShopHarness
         {
             var face = Find(card).GetComponent<Sprite>()!.ScreenRect;
             string[] rows = ["Quantity", "Unit", "Price_old/Label", "Pill"];
-            var shown = rows.Select(r => Find(card).Find(r)).Where(o => o is { ActiveInHierarchy: true })
-                .Select(o => Band(o!.GetComponent<UiWidget>()!)).ToArray();
+            var shown = rows.Select(row => (row, at: Find(card).Find(row))).Where(r => r.at is { ActiveInHierarchy: true })
+                .Select(r => (r.row, band: TextBand.Of(r.at!.GetComponent<UiWidget>()!))).ToArray();
             for (int i = 1; i < shown.Length; i++)
-                Assert.True(shown[i].Y - shown[i - 1].Bottom >= Gap,
-                    $"{card}'s {rows[i]} at {shown[i]} crowds the row above it at {shown[i - 1]} in {language}.");
-            Assert.All(shown, r => Assert.True(r.X >= face.X && r.Right <= face.Right, $"{card}: {r} leaves the card {face} in {language}."));
+                Assert.True(shown[i].band.Y - shown[i - 1].band.Bottom >= Gap,
+                    $"{card}'s {shown[i].row} at {shown[i].band} crowds the {shown[i - 1].row} at {shown[i - 1].band} in {language}.");
+            Assert.All(shown, r => Assert.True(r.band.X >= face.X && r.band.Right <= face.Right, $"{card}'s {r.row} at {r.band} leaves the card {face} in {language}."));
         }
     }
 
     UiRect Rect(string path) => Find(path).GetComponent<UiWidget>()!.ScreenRect;
-
-    /// <summary>A text's box cut to its em square's height, which its letters fill, leaving out the line's leading; any other widget's box.</summary>
-    static UiRect Band(UiWidget widget)
-    {
-        var box = widget.ScreenRect;
-        if (widget is not Label label) return box;
-        float em = label.FontSize * box.Height / label.Size.Y;
-        return new(box.X, box.Y + (box.Height - em) / 2f, box.Width, em);
-    }
 }

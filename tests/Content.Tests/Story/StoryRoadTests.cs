@@ -1,6 +1,8 @@
 using Xenoduel.Battle;
+using Xenoduel.Content.Tests.Localisation;
 using Xenoduel.Content.Tests.Menus;
 using Xenoduel.Content.Tests.StartupTests;
+using Xenoduel.Content.Tests.Ui;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Modes;
@@ -31,6 +33,33 @@ public sealed class StoryRoadTests : MenuHarness
         if (bought) ArrayPrefs.SetBool(Campaign.Key(mission, "Unlocked"), true);
         ArrayPrefs.SetFloatArray(Campaign.Key(mission, "NodesUnlocked"), [.. Enumerable.Range(0, nodes).Select(j => j <= won ? 1f : 0f)]);
         ArrayPrefs.SetFloatArray(Campaign.Key(mission, "NodesFinished"), [.. Enumerable.Range(0, nodes).Select(j => j < won ? 1f : 0f)]);
+    }
+
+    /// <summary>
+    /// A row's number, title and place stand one under the other with room between their letters, on the row's face
+    /// above its rim, in every language (in Thai the marks above and below the letters all but touched).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ContentAssets.Languages), MemberType = typeof(ContentAssets))]
+    public void A_mission_rows_three_lines_stand_apart_on_its_face(string language)
+    {
+        const float Gap = 5f, Rim = 9f;
+        Application.SystemLanguage = language;
+        BootToMenu();
+        Tap(MainPanel + "/Story");
+        Host.StepFrame();
+
+        string[] top = ["MissionID", "Name", "Setting"];
+        for (int mission = 0; mission < Campaign.Manager.Missions.Length; mission++)
+        {
+            var face = Find(Row(mission)).GetComponent<Sprite>()!.ScreenRect;
+            var lines = top.Select(line => (line, band: TextBand.Of(Find(RowOf(mission) + "/" + line).GetComponent<Label>()!))).ToArray();
+            for (int i = 1; i < lines.Length; i++)
+                Assert.True(lines[i].band.Y - lines[i - 1].band.Bottom >= Gap,
+                    $"Mission {mission + 1}'s {lines[i].line} at {lines[i].band} crowds its {lines[i - 1].line} at {lines[i - 1].band} in {language}.");
+            Assert.True(lines[0].band.Y >= face.Y && lines[^1].band.Bottom <= face.Bottom - Rim,
+                $"Mission {mission + 1}'s lines leave its face {face} in {language}.");
+        }
     }
 
     static float[] Stored(int mission, string nodes) => ArrayPrefs.GetFloatArray(Campaign.Key(mission, nodes));

@@ -37,6 +37,11 @@ public sealed class TutorialController : Behaviour
     /// <summary>A step change happened since the last frame.</summary>
     public bool stateChanged;
 
+    // what the steps show, put back when the pause menu or the revive offer shows the HUD again with all its children
+    int shownPanel = -1;
+    (bool Attack, bool Defend, bool Break) pointers;
+    bool hudShown;
+
     static int Step => (int)Game.TutorialState;
 
     protected override void OnStart() => BattleControls.Initialize();
@@ -66,8 +71,22 @@ public sealed class TutorialController : Behaviour
 
     void ShowPanel(int step)
     {
+        shownPanel = step;
         for (int i = 0; i < Panels.Length; i++)
             Panels[i]?.SetActiveRecursively(i == step);
+    }
+
+    /// <summary>After the frame's handlers, so that a HUD shown again is put right before it is drawn.</summary>
+    protected override void OnLateFrame()
+    {
+        bool shown = BattleControls.lifeBars.ActiveInHierarchy;
+        if (shown && !hudShown)
+        {
+            for (int i = 0; i < Panels.Length; i++)
+                if (i != shownPanel && Panels[i] is { ActiveSelf: true } panel) panel.SetActiveRecursively(false);
+            Point(pointers.Attack, pointers.Defend, pointers.Break);
+        }
+        hudShown = shown;
     }
 
     /// <summary>The step's row: which buttons are live, which pointer shows, and what the step asks of the battle. Repeatable.</summary>
@@ -124,6 +143,9 @@ public sealed class TutorialController : Behaviour
                 Live(tap: false, attack: false, defend: false, breaks: true);
                 Point(attack: false, defend: false, breaks: true);
                 break;
+            case LessonOver:
+                Point(attack: false, defend: false, breaks: false);
+                break;
         }
     }
 
@@ -137,6 +159,7 @@ public sealed class TutorialController : Behaviour
 
     void Point(bool attack, bool defend, bool breaks)
     {
+        pointers = (attack, defend, breaks);
         AttackHelp.SetActiveRecursively(attack);
         DefenseHelp.SetActiveRecursively(defend);
         BreakHelp.SetActiveRecursively(breaks);

@@ -175,6 +175,25 @@ public sealed class TutorialLessonTests : TutorialHarness
         Assert.Equal(2, Step);
     }
 
+    /// <summary>
+    /// The pause menu and the revive offer hide the HUD and show it again with all its children: the step's card and
+    /// pointer come back as they were, and no other card, arrow or ring with them.
+    /// </summary>
+    [Fact]
+    public void Resuming_from_the_pause_menu_brings_back_only_the_step_s_card_and_pointer()
+    {
+        BootToMenu();
+        OpenLesson(TutorialStates.Tutorial20);
+        Require(() => Tutorial.Panels[20]!.ActiveSelf && CanClick(Hud + "/BtnPause"), "step 20's card");
+        Tap(Hud + "/BtnPause");
+        Tap("Battle UI/" + PauseMenu.RootName + "/Window/" + PauseMenu.ItemsPageName + "/Resume");
+
+        Assert.True(Battle.lifeBars.ActiveInHierarchy, "the HUD is back");
+        int[] shown = [.. Tutorial.Panels.Select((p, i) => (p, i)).Where(x => x.p!.ActiveSelf).Select(x => x.i)];
+        Assert.Equal([20], shown);
+        Assert.Equal((true, false, false), (Tutorial.AttackHelp.ActiveSelf, Tutorial.DefenseHelp.ActiveSelf, Tutorial.BreakHelp.ActiveSelf));
+    }
+
     [Fact]
     public void Quitting_a_lesson_from_the_pause_menu_returns_to_the_mission_list()
     {

@@ -11,7 +11,7 @@ namespace Xenoduel.Content;
 /// arena, the player as the story's hero and the node's opponent at the node's level. While the lesson runs it ends a
 /// first lesson that is won on its last card (a knock-out before the special takes the lesson there at once), holds
 /// that card back until the special has played out (the player watches it land), shows the Continue button of a
-/// free-choice step once its round has played out, and hides the help pointers when the lesson is over.
+/// free-choice step once its round has played out.
 /// </summary>
 public sealed class TutorialLesson : Behaviour
 {
@@ -76,9 +76,6 @@ public sealed class TutorialLesson : Behaviour
         foreach (var (owner, button) in RoundOverButtons)
             if (button.ActiveSelf != (owner == step && roundOver)) button.SetActiveRecursively(owner == step && roundOver);
 
-        if (step >= TutorialController.LessonOver)
-            foreach (var pointer in new[] { Tutorial.AttackHelp, Tutorial.DefenseHelp, Tutorial.BreakHelp })
-                if (pointer.ActiveSelf) pointer.SetActiveRecursively(false);
     }
 
     /// <summary>

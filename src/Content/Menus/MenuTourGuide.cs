@@ -1,3 +1,4 @@
+using Xenoduel.Battle;
 using Xenoduel.Core;
 using Xenoduel.Engine;
 using Xenoduel.Modes;
@@ -7,7 +8,8 @@ namespace Xenoduel.Content.Menus;
 
 /// <summary>
 /// Walks a menu tour: kept across loads, it starts scene 0, and each time no fade or load runs it takes the next step
-/// of its stop through the screens' own handlers, as their buttons would.
+/// of its stop through the screens' own handlers, as their buttons would. A step may hold the tour until a moment
+/// comes that no fade marks (a battle's choice, the revive offer), playing on meanwhile.
 /// </summary>
 public sealed class MenuTourGuide : Behaviour
 {
@@ -16,10 +18,15 @@ public sealed class MenuTourGuide : Behaviour
     const int EnemyLevelsShown = 12;
     const int EnemyLevel = 7;
     const int SurvivalNodesShownFinished = 3;
+    /// <summary>The balance the Get More stop shows (in memory, not stored) and the item it selects, which costs more.</summary>
+    const int CoinsShown = 180;
+    const int ItemShortOf = 1;
 
     public MenuTourStop Stop;
     Action[] steps = [];
     int taken = -1;
+    /// <summary>The moment the tour waits for before its next step, and what it does on each frame it waits.</summary>
+    (Func<bool> Reached, Action Meanwhile)? holding;
 
     protected override void OnCreate() => World.Keep(GameObject);
 
@@ -32,11 +39,22 @@ public sealed class MenuTourGuide : Behaviour
             Scenes.Load(StartupScene.BuildIndex);
             return;
         }
-        if (taken >= steps.Length || !Game.Manager || Game.Manager.isFading || Game.Manager.isLoading
-            || Scenes.ActiveIndex == StartupScene.BuildIndex)
+        if (!Game.Manager || Game.Manager.isFading || Game.Manager.isLoading || Scenes.ActiveIndex == StartupScene.BuildIndex)
             return;
-        steps[taken++]();
+        if (holding is var (reached, meanwhile))
+        {
+            if (!reached())
+            {
+                meanwhile();
+                return;
+            }
+            holding = null;
+        }
+        if (taken < steps.Length) steps[taken++]();
     }
+
+    /// <summary>A step that holds the tour until <paramref name="reached"/>, doing <paramref name="meanwhile"/> on each frame before.</summary>
+    Action Until(Func<bool> reached, Action? meanwhile = null) => () => holding = (reached, meanwhile ?? (() => { }));
 
     Action[] Steps()
     {
@@ -62,6 +80,9 @@ public sealed class MenuTourGuide : Behaviour
         Action[] home = [() => Find<MainMenuController>().OnHome()];
         Action[] roster = [.. home, () => Find<DarrosHomeController>().HomeToAlienList()];
         Action[] lobby = [() => Find<MainMenuController>().OnMulti()];
+        Action[] battle = [.. fighters, () => Find<ArcadeController>().OnCharacterGo(), () => Find<StageSelect>().OnStageGo(), Until(Choosing)];
+        Action[] paused = [.. battle, () => BattleController.Manager.OnPause()];
+        Action[] reviveOffer = [.. battle, () => Game.Manager.P1Health = 1f, Until(ReviveOfferShown, ChooseAttack)];
         return Stop switch
         {
             MenuTourStop.Lobby => lobby,
@@ -105,8 +126,34 @@ public sealed class MenuTourGuide : Behaviour
             MenuTourStop.Roster => roster,
             MenuTourStop.RosterUpgrades => [.. roster, () => Find<VortaplexController>().OnUpgrade()],
             MenuTourStop.RewardPopUp => [.. roster, () => Find<randomRewards>().GetComponent<UIButtonEvent>()!.OnClick()],
+            MenuTourStop.PauseItems => paused,
+            MenuTourStop.PauseGetMore => [.. paused, () =>
+                {
+                    Game.Coins = CoinsShown;
+                    Find<PauseController>().OnItemsGetMore();
+                },
+                () => Find<ItemBuyController>().OnItemSelect(ItemShortOf)],
+            MenuTourStop.ReviveOffer => reviveOffer,
+            MenuTourStop.ReviveItems => [.. reviveOffer, () => Game.Manager.OnOk()],
             _ => [],
         };
+    }
+
+    /// <summary>The battle waits for the player's next choice, its command buttons up.</summary>
+    static bool Choosing() =>
+        BattleController.Manager is { BattleState: BattleStates.Select } battle && battle.ActionParent.ActiveInHierarchy
+        && BattleController.P1Action[BattleController.ActionIndex] == ActionTypes.None;
+
+    static bool ReviveOfferShown() =>
+        BattleController.Manager is { reviveUIShown: true } && Game.Manager.NotificationUI.Find(Game.DialogOkPath) is { ActiveInHierarchy: true };
+
+    /// <summary>A normal attack chosen as a finger would, its sub-menu opened and the action pressed, whenever a choice is due.</summary>
+    static void ChooseAttack()
+    {
+        if (!Choosing()) return;
+        var battle = BattleController.Manager;
+        battle.OnAttack();
+        battle.OnNormalAttack();
     }
 
     /// <summary>The chain as a player three nodes in sees it: those finished, their rewards paid but the last, the next node open.</summary>

@@ -58,4 +58,12 @@ public enum MenuTourStop
     LobbySearching = 51,
     /// <summary>A peer lost in two-device play: the message over the way back to the lobby.</summary>
     PeerLost = 52,
+    /// <summary>An arcade battle's first choice paused: the pause menu's items page with a new player's items.</summary>
+    PauseItems = 60,
+    /// <summary>The pause menu's Get More page with an item selected that the balance shown falls short of.</summary>
+    PauseGetMore = 61,
+    /// <summary>The arcade battle played at one point of health until the fighter is beaten: the revive offer.</summary>
+    ReviveOffer = 62,
+    /// <summary>The revive offer's items button pressed: the items page where only a revive item helps.</summary>
+    ReviveItems = 63,
 }

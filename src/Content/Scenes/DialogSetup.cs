@@ -31,9 +31,9 @@ public static class DialogSetup
 
     static readonly ButtonLook[] Buttons =
     [
-        new("YES", nameof(Game.OnYes), "Yes", "ButtonGreen", UiKit.ConfirmSound, -ButtonSpacing),
-        new("OK", nameof(Game.OnOk), "Okay", "ButtonBlue", UiKit.ConfirmSound, 0f),
-        new("NO", nameof(Game.OnNo), "No", "ButtonOrange", UiKit.BackSound, ButtonSpacing),
+        new("YES", nameof(Game.OnYes), Game.YesCaptionKey, "ButtonGreen", UiKit.ConfirmSound, -ButtonSpacing),
+        new("OK", nameof(Game.OnOk), Game.OkCaptionKey, "ButtonBlue", UiKit.ConfirmSound, 0f),
+        new("NO", nameof(Game.OnNo), Game.NoCaptionKey, "ButtonOrange", UiKit.BackSound, ButtonSpacing),
     ];
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed partial class Game
     public const string DialogOkPath = "UI Panel/Buttons/OK";
     public const string DialogBackgroundPath = "Background Panel";
 
+    /// <summary>The buttons' own caption keys, which every new message starts from.</summary>
+    public const string YesCaptionKey = "Yes", NoCaptionKey = "No", OkCaptionKey = "Okay";
+
     /// <summary>Seconds <see cref="FadeToDialog"/> waits after asking for the panel switch before it fills the dialog.</summary>
     const float DialogFillDelay = 0.4f;
 
@@ -35,12 +38,16 @@ public sealed partial class Game
         ShowDialog(Localization.Get(PageNotOpenedKey) + "\n" + page, false, false, true);
     }
 
-    /// <summary>Shows the dialog with this text (a localisation key shows its translation) and these buttons.</summary>
+    /// <summary>
+    /// Shows the dialog with this text (a localisation key shows its translation) and these buttons under their own
+    /// captions; a caller that wants others sets them afterwards (<see cref="SetUIButtonLabel"/>).
+    /// </summary>
     public void ShowDialog(string text, bool yes, bool no, bool ok)
     {
         NotificationUI.SetActiveRecursively(true);
         SetDialogText(text);
         SetDialogButtons(yes, no, ok);
+        SetOwnCaptions();
         LocalizeDialog();
     }
 
@@ -75,6 +82,7 @@ public sealed partial class Game
     public IEnumerator FadeToDialog(GameObject? from, string text, bool yes, bool no, bool ok)
     {
         FadeToObject(from, NotificationUI);
+        SetOwnCaptions();
         yield return new WaitSeconds(DialogFillDelay);
         SetDialogText(text);
         Log.Info("FadeToDialog set button active");
@@ -140,12 +148,23 @@ public sealed partial class Game
         DialogPart(DialogOkPath).SetActiveRecursively(ok);
     }
 
+    /// <summary>
+    /// The dialog outlives scenes, so a caption one message set (the revive offer's "Items" on OK) would otherwise
+    /// stay on the next message's button.
+    /// </summary>
+    void SetOwnCaptions()
+    {
+        CaptionOf(DialogYesPath)?.key = YesCaptionKey;
+        CaptionOf(DialogNoPath)?.key = NoCaptionKey;
+        CaptionOf(DialogOkPath)?.key = OkCaptionKey;
+    }
+
     void SetCaptionKey(string buttonPath, string key)
     {
-        var button = DialogPart(buttonPath);
-        if (!button.ActiveInHierarchy) return;
-        if (button.GetComponentInChildren<UILocalize>() is { } caption) caption.key = key;
+        if (DialogPart(buttonPath).ActiveInHierarchy) CaptionOf(buttonPath)?.key = key;
     }
+
+    UILocalize? CaptionOf(string buttonPath) => DialogPart(buttonPath).GetComponentInChildren<UILocalize>(includeInactive: true);
 
     /// <summary>Every localised text of the dialog re-reads its key in the language's font.</summary>
     void LocalizeDialog() => NotificationUI.BroadcastMessage("LocalizeWithFont");

@@ -29,9 +29,9 @@ public sealed class DialogRig
 
     static readonly (string Name, string Handler, string Caption, float X)[] Buttons =
     [
-        ("YES", nameof(GameManager.OnYes), "Yes", 400f),
-        ("NO", nameof(GameManager.OnNo), "No", 640f),
-        ("OK", nameof(GameManager.OnOk), "Okay", 880f),
+        ("YES", nameof(GameManager.OnYes), GameManager.YesCaptionKey, 400f),
+        ("NO", nameof(GameManager.OnNo), GameManager.NoCaptionKey, 640f),
+        ("OK", nameof(GameManager.OnOk), GameManager.OkCaptionKey, 880f),
     ];
 
     public DialogRig(HeadlessHost host)

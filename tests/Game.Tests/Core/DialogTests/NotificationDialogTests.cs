@@ -170,6 +170,31 @@ public sealed class NotificationDialogTests : WorldTest
         Assert.Equal("No", rig.Caption(GameManager.DialogNoPath).key);
     }
 
+    /// <summary>The revive offer names its buttons Watch Video, Cancel and Items; the dialog outlives the battle.</summary>
+    public static TheoryData<string, Action<GameManager>> NextMessages => new()
+    {
+        { "coins received after a purchase", game => game.receivePoints("3600") },
+        { "a message with all three buttons", game => game.ShowDialog("NoInternet", true, true, true) },
+        { "a message faded in", game => game.StartRoutine(game.FadeToDialog(null, "NoInternet", true, true, true)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextMessages))]
+    public void The_next_message_after_the_revive_offer_shows_its_buttons_under_their_own_captions(string next, Action<GameManager> show)
+    {
+        Game.ShowDialog("DefeatedBoth", true, true, true);
+        Game.SetUIButtonLabel("Video", "Cancel", "Items");
+        Game.EnableUI();
+
+        show(Game);
+        Host.StepSeconds(0.5f);
+
+        Assert.True(rig.Dialog.ActiveInHierarchy, next);
+        foreach (var (path, caption) in new[] { (GameManager.DialogYesPath, "Yes"), (GameManager.DialogNoPath, "No"), (GameManager.DialogOkPath, "OK") })
+            if (rig.Part(path).ActiveInHierarchy) Assert.Equal(caption, rig.CaptionText(path));
+        Assert.Equal("OK", rig.CaptionText(GameManager.DialogOkPath));
+    }
+
     [Fact]
     public void receivePoints_shows_an_ok_only_dialog_with_the_coins_and_adds_none()
     {

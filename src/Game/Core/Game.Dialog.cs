@@ -24,6 +24,9 @@ public sealed partial class Game
     const float DialogFillDelay = 0.4f;
 
     public const string PageNotOpenedKey = "LinkNotOpened";
+    /// <summary>The coins received; <see cref="AmountPlaceholder"/> in it stands for the amount.</summary>
+    public const string ReceivedCoinsKey = "ReceivedCoins";
+    const string AmountPlaceholder = "%1";
 
     /// <summary>
     /// A web page the desktop could not open (no browser, no opener) would otherwise fail unseen: the OK-only dialog
@@ -111,11 +114,15 @@ public sealed partial class Game
     public void OnOk(bool enableUI) => RunButtonAction(OnOkDelegate, enableUI);
     public void OnOk() => OnOk(false);
 
-    /// <summary>The OK-only dialog telling the coins received; the caller adds the coins itself.</summary>
+    /// <summary>
+    /// The OK-only dialog telling the coins received, in the player's language, with a promotion's line after it;
+    /// the caller adds the coins itself.
+    /// </summary>
     public void receivePoints(string points) => receivePoints(points, "");
 
     public void receivePoints(string points, string extraMessage) =>
-        ShowDialog("You received " + points + " coins" + extraMessage, false, false, true);
+        ShowDialog(Localization.Get(ReceivedCoinsKey).Replace(AmountPlaceholder, points, StringComparison.Ordinal) + extraMessage,
+            false, false, true);
 
     public void testDialog() => ShowDialog("You received ", false, false, true);
 

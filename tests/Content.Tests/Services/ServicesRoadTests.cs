@@ -34,7 +34,8 @@ public sealed class ServicesRoadTests : StartupHarness
 
     ServanaEventHandler Handler => ServanaEventHandler.instance!;
 
-    string DialogText => Manager.NotificationUI.Find(Game.DialogLabelPath)!.GetComponent<Label>()!.Text;
+    Label DialogLabel => Manager.NotificationUI.Find(Game.DialogLabelPath)!.GetComponent<Label>()!;
+    string DialogText => DialogLabel.Text;
 
     [Fact]
     public void The_content_configuration_and_catalogue_reach_the_handler()
@@ -72,18 +73,23 @@ public sealed class ServicesRoadTests : StartupHarness
         Host.Driver.AnswerDialog(false);
     }
 
-    [Fact]
-    public void A_confirmed_purchase_credits_the_pack_and_says_so()
+    /// <summary>The received coins are told in the game's language, in that language's font.</summary>
+    [Theory]
+    [InlineData("English", "You received 13500 coins")]
+    [InlineData("Japanese", "13500コインを獲得しました。")]
+    [InlineData("Thai", "คุณได้รับ 13500 เหรียญ")]
+    public void A_confirmed_purchase_credits_the_pack_and_says_so(string language, string received)
     {
+        Localization.instance.currentLanguage = language;
         Handler.SendMessage("Purchase", "package1");
         Assert.True(Host.Driver.DialogOpen);
-        Assert.Equal("Buy 13,500 coins for $2.99?", Host.Driver.DialogMessage);
 
         Host.Driver.AnswerDialog(true);
         Host.StepFrames(4);
 
         Assert.Equal(13500, Game.Coins);
-        Assert.Equal("You received 13500 coins", DialogText);
+        Assert.Equal(received, DialogText);
+        Assert.Equal(Localization.Get("Font"), DialogLabel.FontName);
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public sealed class DialogRig
     public const string Translation = "No internet connection.";
 
     static readonly string LanguageFile = string.Join('\n',
-        "NoInternet = " + Translation, "Yes = Yes", "No = No", "Okay = OK", "Video = Watch Video", "Cancel = Cancel", "Items = Items");
+        "NoInternet = " + Translation, "Yes = Yes", "No = No", "Okay = OK", "Video = Watch Video", "Cancel = Cancel", "Items = Items",
+        "ReceivedCoins = You received %1 coins");
 
     static readonly (string Name, string Handler, string Caption, float X)[] Buttons =
     [

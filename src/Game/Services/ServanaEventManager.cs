@@ -15,6 +15,8 @@ namespace Xenoduel.Services;
 public sealed class ServanaEventManager : Behaviour
 {
     public const string AdsDisabledKey = "adsDisabled";
+    /// <summary>The promotion's announcement; in English "The Buy One Get One Free promotion is here!" and " Let's get more coins!" on a new line.</summary>
+    public const string BuyOneGetOneKey = "BuyOneGetOneFree";
     const string ShopRoot = "Vexamo";
     const string RandomRewardList = "Alien List";
 
@@ -68,7 +70,7 @@ public sealed class ServanaEventManager : Behaviour
     public void ShowBOGOFPanel()
     {
         if (iapBonus == 2)
-            Game.Manager.ShowDialog("The Buy One Get One Free promotion is here!\n Let's get more coins!", false, false, true);
+            Game.Manager.ShowDialog(BuyOneGetOneKey, false, false, true);
     }
 
     public void onPurchaseSucceeded(int quantity)

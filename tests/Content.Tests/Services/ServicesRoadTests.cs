@@ -92,6 +92,24 @@ public sealed class ServicesRoadTests : StartupHarness
         Assert.Equal(Localization.Get("Font"), DialogLabel.FontName);
     }
 
+    /// <summary>The promotion's announcement reads in the game's language; the English is the system's own.</summary>
+    [Theory]
+    [InlineData("English", "The Buy One Get One Free promotion is here!\n Let's get more coins!")]
+    [InlineData("Korean", "1+1 프로모션이 시작되었습니다!\n코인을 더 받아 보세요!")]
+    [InlineData("Traditional Chinese", "買一送一優惠來了！\n快來獲得更多金幣吧！")]
+    public void The_buy_one_get_one_free_promotion_is_announced_in_the_games_language(string language, string announcement)
+    {
+        Localization.instance.currentLanguage = language;
+        ServanaEventManager.iapBonus = 2;
+
+        Handler.SendMessage("ShowBOGOFPanel");
+        Host.StepFrames(2);
+
+        Assert.True(Manager.NotificationUI.ActiveSelf);
+        Assert.Equal(announcement, DialogText);
+        Assert.Equal(Localization.Get("Font"), DialogLabel.FontName);
+    }
+
     [Fact]
     public void A_cancelled_purchase_credits_nothing_and_reports_the_failed_pack()
     {

@@ -26,7 +26,8 @@ public sealed class DialogRig
 
     static readonly string LanguageFile = string.Join('\n',
         "NoInternet = " + Translation, "Yes = Yes", "No = No", "Okay = OK", "Video = Watch Video", "Cancel = Cancel", "Items = Items",
-        "ReceivedCoins = You received %1 coins");
+        "ReceivedCoins = You received %1 coins",
+        "BuyOneGetOneFree = The Buy One Get One Free promotion is here!\\n Let's get more coins!");
 
     static readonly (string Name, string Handler, string Caption, float X)[] Buttons =
     [
